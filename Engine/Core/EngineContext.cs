@@ -1,0 +1,108 @@
+namespace Engine;
+
+/// <summary>
+/// Everything one running game holds: time, the frame loop, scenes, input, the store, the random generator
+/// and the engine modules. Hosts create one and make it current; the static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Prefs"/>, ...) read the current one.
+/// </summary>
+public sealed partial class EngineContext : IDisposable
+{
+    private static EngineContext? current;
+    private readonly Dictionary<Type, EngineModule> modules = new();
+    private readonly List<EngineModule> moduleOrder = new();
+
+    public EngineContext(EngineSettings? settings = null, int seed = 0, string? dataFolder = null, string? contentRoot = null)
+    {
+        this.settings = settings ?? new EngineSettings();
+        random = new RandomSource(seed);
+        this.dataFolder = dataFolder ?? DataFolders.Default();
+        this.contentRoot = contentRoot;
+        time = new TimeState(this.settings.fixedDeltaTime);
+        frame = new FrameLoop(this);
+        application = new ApplicationState();
+        input = new InputState();
+        scenes = new SceneRegistry(this);
+        layers = new LayerTable(this.settings.layers);
+        mainThread = new MainThreadContext();
+        prefs = new PrefsStore(Path.Combine(this.dataFolder, PrefsStore.FileName));
+    }
+
+    /// <summary>The running context; throws when no host runs.</summary>
+    public static EngineContext Current =>
+        current ?? throw new InvalidOperationException("No engine is running: create a HeadlessHost or a window host first.");
+
+    public static EngineContext? CurrentOrNull => current;
+
+    public EngineSettings settings { get; }
+    public RandomSource random { get; }
+    public string dataFolder { get; }
+    public string? contentRoot { get; }
+    public TimeState time { get; }
+    public FrameLoop frame { get; }
+    public ApplicationState application { get; }
+    public InputState input { get; }
+    public SceneRegistry scenes { get; }
+    public LayerTable layers { get; }
+    public MainThreadContext mainThread { get; }
+    public PrefsStore prefs { get; }
+    public bool isDisposed { get; private set; }
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The module of a type, created and attached on first use.</summary>
+    public T GetModule<T>() where T : EngineModule, new()
+    {
+        if (modules.TryGetValue(typeof(T), out var found)) return (T)found;
+        var module = new T();
+        modules[typeof(T)] = module;
+        moduleOrder.Add(module);
+        module.AttachTo(this);
+        return module;
+    }
+
+    /// <summary>The module of a type if it was created.</summary>
+    public T? FindModule<T>() where T : EngineModule =>
+        modules.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    public void Dispose()
+    {
+        if (isDisposed) return;
+        isDisposed = true;
+        for (int i = moduleOrder.Count - 1; i >= 0; i--) Log.Guard(moduleOrder[i].Detach);
+        if (current == this) current = null;
+    }
+}
+
+/// <summary>
+/// An engine subsystem (tweens, physics, animation, ...) that lives in one context and hooks frame stages.
+/// </summary>
+public abstract class EngineModule
+{
+    private EngineContext? owner;
+
+    public EngineContext context => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an engine.");
+
+    internal void AttachTo(EngineContext ctx)
+    {
+        owner = ctx;
+        OnAttach();
+    }
+
+    internal void Detach() => OnDetach();
+
+    /// <summary>Register stage handlers here with <see cref="FrameLoop.AddStageHandler"/>.</summary>
+    protected virtual void OnAttach() { }
+
+    protected virtual void OnDetach() { }
+}
+
+internal static class DataFolders
+{
+    /// <summary>The platform's per-user data folder for the game.</summary>
+    public static string Default()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "delver-data");
+        return Path.Combine(root, "Delver");
+    }
+}

@@ -1,0 +1,96 @@
+namespace Engine;
+
+/// <summary>
+/// Common start-up and teardown of the headless and window hosts: it makes the context current, installs
+/// the main-thread synchronisation context, runs the load hooks around the first scene, and on shutdown
+/// raises quitting once and writes the store.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private readonly SynchronizationContext? previousContext;
+    private readonly LoadHookRunner hooks;
+    private readonly List<LogEntry> logEntries = new();
+    private readonly HostOptions options;
+
+    protected EngineHost(HostOptions options)
+    {
+        this.options = options;
+        Log.echoToConsole = options.echoLog;
+        var dataFolder = options.dataFolder ?? DefaultDataFolder();
+        context = new EngineContext(options.settings ?? LoadSettings(options.contentRoot), options.seed, dataFolder, options.contentRoot);
+        context.MakeCurrent();
+        context.application.targetFrameRate = context.settings.targetFrameRate;
+        context.application.logHandlers += (message, trace, kind) =>
+        {
+            lock (logEntries) logEntries.Add(new LogEntry(message, trace, kind));
+        };
+        previousContext = SynchronizationContext.Current;
+        context.mainThread.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(context.mainThread);
+        hooks = new LoadHookRunner(options.assemblies);
+    }
+
+    public EngineContext context { get; }
+
+    public bool isStarted { get; private set; }
+
+    public bool isShutDown { get; private set; }
+
+    /// <summary>Every line logged since the host started.</summary>
+    public IReadOnlyList<LogEntry> logs
+    {
+        get { lock (logEntries) return logEntries.ToArray(); }
+    }
+
+    protected virtual string DefaultDataFolder() => DataFolders.Default();
+
+    /// <summary>The engine settings from content, or the defaults when content has none.</summary>
+    private static EngineSettings LoadSettings(string? contentRoot) =>
+        contentRoot is null ? new EngineSettings() : EngineSettingsSource.Load(contentRoot);
+
+    /// <summary>Runs the four load phases with the first scene between the third and the fourth.</summary>
+    public void Start()
+    {
+        if (isStarted) return;
+        isStarted = true;
+        context.MakeCurrent();
+        hooks.Run(LoadPhase.Earliest);
+        hooks.Run(LoadPhase.Second);
+        hooks.Run(LoadPhase.BeforeFirstScene);
+        try { options.loadFirstScene?.Invoke(context); }
+        catch (Exception e) { Log.Exception(e); }
+        hooks.Run(LoadPhase.AfterFirstScene);
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    protected void StepFrame(float unscaledDelta, double realtime)
+    {
+        if (!isStarted) Start();
+        context.MakeCurrent();
+        context.input.BeginFrame();
+        context.frame.RunFrame(unscaledDelta, realtime);
+    }
+
+    /// <summary>Raises quitting once, writes the store, unloads every scene and releases the context.</summary>
+    public void Shutdown()
+    {
+        if (isShutDown) return;
+        isShutDown = true;
+        context.MakeCurrent();
+        context.application.RaiseQuitting();
+        try { context.prefs.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The store could not be written on quit: {e.Message}"); }
+        foreach (var scene in context.scenes.loaded.ToArray()) Log.Guard(() => context.scenes.Remove(scene));
+        OnShutdown();
+        context.Dispose();
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+
+    protected virtual void OnShutdown() { }
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>What a host needs to start a game.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Seed of the run's random generator.</summary>
+    public int seed;
+
+    /// <summary>Seconds each headless frame advances.</summary>
+    public float frameTime = 1f / 60f;
+
+    /// <summary>Where the store and other saved files live; the platform's per-user folder when unset (a temporary one headless).</summary>
+    public string? dataFolder;
+
+    /// <summary>The folder holding Resources/ and Scenes/; none runs without content.</summary>
+    public string? contentRoot;
+
+    /// <summary>Assemblies whose load hooks run at start-up.</summary>
+    public List<Assembly> assemblies = new();
+
+    /// <summary>Engine settings to use instead of the ones in content.</summary>
+    public EngineSettings? settings;
+
+    /// <summary>Builds or loads the first scene, between the third and fourth load phases.</summary>
+    public Action<EngineContext>? loadFirstScene;
+
+    /// <summary>Echo log lines to standard error.</summary>
+    public bool echoLog = true;
+}

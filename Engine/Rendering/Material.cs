@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A shader by name and the values it reads: colours, vectors, floats, textures and keywords.</summary>
+public partial class Material : Asset
+{
+    public const string BaseColor = "_BaseColor";
+    private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+
+    public Material(string shader = "Standard") => this.shader = shader;
+
+    /// <summary>Copies every value of another material.</summary>
+    public Material(Material source) : this(source.shader)
+    {
+        name = source.name;
+        foreach (var (k, v) in source.vectors) vectors[k] = v;
+        foreach (var (k, v) in source.floats) floats[k] = v;
+        keywords.UnionWith(source.keywords);
+        CopyExtraFrom(source);
+    }
+
+    partial void CopyExtraFrom(Material source);
+
+    public string shader { get; set; }
+
+    /// <summary>The base colour ("_BaseColor"), white when unset.</summary>
+    public Color color
+    {
+        get => GetColor(BaseColor);
+        set => SetColor(BaseColor, value);
+    }
+
+    public bool HasProperty(string property) => vectors.ContainsKey(property) || floats.ContainsKey(property);
+
+    public Color GetColor(string property) => vectors.TryGetValue(property, out var v) ? (Color)v : Color.white;
+    public void SetColor(string property, Color value) => vectors[property] = value;
+    public Vector4 GetVector(string property) => vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+    public void SetVector(string property, Vector4 value) => vectors[property] = value;
+    public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public void EnableKeyword(string keyword) => keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+    public IReadOnlyCollection<string> enabledKeywords => keywords;
+
+    public IReadOnlyDictionary<string, Vector4> vectorValues => vectors;
+    public IReadOnlyDictionary<string, float> floatValues => floats;
+}

@@ -1,0 +1,98 @@
+namespace Engine;
+
+/// <summary>
+/// A component that can be switched on and off and receives the life-cycle hooks. Scripted code derives
+/// from it and overrides the hooks it needs:
+/// Awake (once, when first active), OnEnable, Start (once, before the first Update), FixedUpdate, Update,
+/// LateUpdate, OnDisable and OnDestroy.
+/// </summary>
+public abstract partial class Behaviour : Component
+{
+    private bool enabledSelf = true;
+
+    /// <summary>The frame in which the behaviour last became active and enabled.</summary>
+    internal int enabledFrame;
+    internal bool started;
+    internal readonly int[] listSlots = { -1, -1, -1, -1 };
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool isRunning { get; private set; }
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (isDestroyed || !IsAttachedAndActive()) return;
+            if (value) Enable(); else Disable();
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => isRunning;
+
+    private bool IsAttachedAndActive() => isAwake && sceneObject.activeInHierarchy;
+
+    internal override void HandleActivated()
+    {
+        if (!isAwake)
+        {
+            MarkAwake();
+            Log.Guard(OnEngineAwake);
+            Log.Guard(Awake);
+        }
+        if (enabledSelf && !isRunning && !isDestroyed && sceneObject.activeInHierarchy) Enable();
+    }
+
+    internal override void HandleDeactivated()
+    {
+        StopAllRoutines();
+        if (isRunning) Disable();
+    }
+
+    internal override void HandleDestroyed()
+    {
+        StopAllRoutines();
+        if (isAwake)
+        {
+            Log.Guard(OnDestroy);
+            Log.Guard(OnEngineDestroy);
+        }
+    }
+
+    private void Enable()
+    {
+        isRunning = true;
+        var ctx = EngineContext.CurrentOrNull;
+        ctx?.frame.behaviours.Register(this);
+        Log.Guard(OnEngineEnable);
+        Log.Guard(OnEnable);
+    }
+
+    private void Disable()
+    {
+        isRunning = false;
+        EngineContext.CurrentOrNull?.frame.behaviours.Unregister(this);
+        Log.Guard(OnEngineDisable);
+        Log.Guard(OnDisable);
+    }
+
+    private protected virtual void OnEngineEnable() { }
+    private protected virtual void OnEngineDisable() { }
+
+    internal void InvokeStart() { started = true; Start(); }
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+}

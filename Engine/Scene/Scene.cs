@@ -1,0 +1,139 @@
+namespace Engine;
+
+/// <summary>A loaded scene: its root objects in order, its name and its build index.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, int buildIndex, string path = "")
+    {
+        this.name = name;
+        this.buildIndex = buildIndex;
+        this.path = path;
+    }
+
+    public string name { get; }
+    public string path { get; }
+
+    /// <summary>The index in the scene list; -1 for scenes made at run time.</summary>
+    public int buildIndex { get; }
+
+    public bool isLoaded { get; internal set; } = true;
+    public int rootCount => roots.Count;
+
+    public SceneObject[] GetRootObjects() => roots.ToArray();
+
+    /// <summary>Makes an object (and its subtree) a root of this scene, last in order.</summary>
+    public void AddRoot(SceneObject obj)
+    {
+        var t = obj.transform;
+        if (t.parent is not null) t.parent.RemoveChild(t);
+        else if (obj.scene is not null && obj.scene != this) obj.scene.RemoveRoot(obj);
+        if (!roots.Contains(obj)) roots.Add(obj);
+        obj.SetSceneRecursive(this);
+        obj.RefreshActiveState();
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (!roots.Remove(obj)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindWithTag(root.transform, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(Transform t, string tag)
+    {
+        var obj = t.sceneObject;
+        if (!obj.activeInHierarchy) return null;
+        if (obj.tag == tag) return obj;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = FindWithTag(t.GetChild(i), tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type in this scene, in hierarchy order.</summary>
+    public T[] FindAll<T>(bool includeInactive = true) where T : class
+    {
+        var result = new List<T>();
+        CollectAll(result, includeInactive);
+        return result.ToArray();
+    }
+
+    internal void CollectAll<T>(List<T> into, bool includeInactive) where T : class
+    {
+        foreach (var root in roots.ToArray()) root.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>Runs OnDestroy for every object and empties the scene.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in roots.ToArray()) root.DestroyNow();
+        roots.Clear();
+        isLoaded = false;
+    }
+
+    public override string ToString() => name;
+}
+
+/// <summary>The loaded scenes of a context and which one is active.</summary>
+public sealed class SceneRegistry
+{
+    private readonly List<Scene> scenes = new();
+    private Scene active;
+
+    internal SceneRegistry(EngineContext context)
+    {
+        active = new Scene("Untitled", -1);
+        scenes.Add(active);
+    }
+
+    /// <summary>Objects created at run time and objects taken to the root go here.</summary>
+    public Scene activeScene => active;
+
+    public IReadOnlyList<Scene> loaded => scenes;
+
+    public Scene CreateScene(string name, int buildIndex = -1, string path = "")
+    {
+        var scene = new Scene(name, buildIndex, path);
+        scenes.Add(scene);
+        return scene;
+    }
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scenes.Contains(scene) || !scene.isLoaded) return false;
+        active = scene;
+        return true;
+    }
+
+    public Scene? GetByName(string name) => scenes.FirstOrDefault(s => s.name == name);
+
+    /// <summary>Destroys every object of the scene and removes it; another loaded scene becomes active if needed.</summary>
+    public void Remove(Scene scene)
+    {
+        if (!scenes.Contains(scene)) return;
+        scene.DestroyAll();
+        scenes.Remove(scene);
+        if (active == scene)
+        {
+            if (scenes.Count == 0) scenes.Add(new Scene("Untitled", -1));
+            active = scenes[0];
+        }
+    }
+}

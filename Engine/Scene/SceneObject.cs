@@ -1,0 +1,125 @@
+namespace Engine;
+
+/// <summary>
+/// An object in a scene: a name, tag and layer, a <see cref="Transform"/>, and its components. Created
+/// with <c>new</c>, it joins the active scene at the root; <see cref="CreateDetached"/> makes one outside any
+/// scene (templates), which is never active in the hierarchy.
+/// </summary>
+public sealed partial class SceneObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelfFlag = true;
+    private int layerIndex;
+
+    public SceneObject(string name = "SceneObject") : this(name, EngineContext.CurrentOrNull?.scenes.activeScene, rect: false) { }
+
+    private SceneObject(string name, Scene? joinScene, bool rect)
+    {
+        this.name = name;
+        transform = rect ? new RectTransform() : new Transform();
+        transform.AttachTo(this);
+        components.Add(transform);
+        joinScene?.AddRoot(this);
+    }
+
+    /// <summary>Creates an object that belongs to no scene, as templates do.</summary>
+    public static SceneObject CreateDetached(string name) => new(name, null, rect: false);
+
+    /// <summary>Creates an object with a <see cref="RectTransform"/> in place of the plain transform.</summary>
+    public static SceneObject CreateWithRect(string name, bool detached = false) =>
+        new(name, detached ? null : EngineContext.CurrentOrNull?.scenes.activeScene, rect: true);
+
+    public Transform transform { get; private set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index 0..31.</summary>
+    public int layer
+    {
+        get => layerIndex;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is an index from 0 to 31.");
+            layerIndex = value;
+        }
+    }
+
+    /// <summary>The scene this object belongs to; none for templates and objects outside any scene.</summary>
+    public Scene? scene { get; internal set; }
+
+    public bool activeSelf => activeSelfFlag;
+
+    /// <summary>Active itself, all its parents active, and in a scene.</summary>
+    public bool activeInHierarchy { get; private set; }
+
+    public bool CompareTag(string value) => tag == value;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value || isDestroyed) return;
+        activeSelfFlag = value;
+        RefreshActiveState();
+    }
+
+    /// <summary>Brings the cached hierarchy state up to date and runs the hooks of every object whose state changed.</summary>
+    internal void RefreshActiveState()
+    {
+        if (isDestroyed) return;
+        var parent = transform.parent;
+        bool now = scene is not null && activeSelfFlag && (parent is null || parent.sceneObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+
+        var snapshot = components.ToArray();
+        foreach (var component in snapshot)
+        {
+            // A hook may have flipped the state back; stop handing out the old news.
+            if (activeInHierarchy != now || component.isDestroyed) break;
+            if (now) component.HandleActivated(); else component.HandleDeactivated();
+        }
+        if (activeInHierarchy != now) return;
+
+        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.RefreshActiveState();
+    }
+
+    /// <summary>Moves the object (and its subtree) into a scene, as a root, or out of every scene.</summary>
+    internal void SetSceneRecursive(Scene? value)
+    {
+        scene = value;
+        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.SetSceneRecursive(value);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (isDestroyed) return;
+        // Disable first, as a deactivation would, then tell every component it is going away.
+        if (activeInHierarchy)
+        {
+            activeSelfFlag = false;
+            RefreshActiveState();
+        }
+        NotifyDestroyed();
+        var parent = transform.parent;
+        if (parent is not null) parent.RemoveChild(transform);
+        else scene?.RemoveRoot(this);
+        MarkDestroyedRecursive();
+    }
+
+    /// <summary>Runs OnDestroy on the subtree, parents first, without detaching anything.</summary>
+    internal void NotifyDestroyed()
+    {
+        foreach (var component in components.ToArray())
+            if (!component.isDestroyed) component.HandleDestroyed();
+        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.NotifyDestroyed();
+    }
+
+    private void MarkDestroyedRecursive()
+    {
+        isDestroyed = true;
+        foreach (var component in components) component.isDestroyed = true;
+        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.MarkDestroyedRecursive();
+        scene = null;
+    }
+
+    public override string ToString() => name;
+}
