@@ -21,6 +21,7 @@ public sealed partial class EngineContext : IDisposable
         frame = new FrameLoop(this);
         application = new ApplicationState();
         input = new InputState();
+        screen = new ScreenState(this.settings.windowWidth, this.settings.windowHeight);
         scenes = new SceneRegistry(this);
         layers = new LayerTable(this.settings.layers);
         mainThread = new MainThreadContext();
@@ -41,6 +42,7 @@ public sealed partial class EngineContext : IDisposable
     public FrameLoop frame { get; }
     public ApplicationState application { get; }
     public InputState input { get; }
+    public ScreenState screen { get; }
     public SceneRegistry scenes { get; }
     public LayerTable layers { get; }
     public MainThreadContext mainThread { get; }

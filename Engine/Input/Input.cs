@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly bool[] pressedButtons = new bool[3];
     private readonly bool[] releasedButtons = new bool[3];
     private Vector2 rawPointer;
+    private readonly System.Text.StringBuilder rawText = new();
     private bool pressedSinceLastFrame;
     private bool releasedSinceLastFrame;
 
@@ -40,6 +41,12 @@ public sealed class InputState
         if (button == 0 && !down && rawButtons[0]) releasedSinceLastFrame = true;
         rawButtons[button] = down;
     }
+
+    /// <summary>Characters typed since the last frame (text entry in dialogs and fields).</summary>
+    public void AppendText(string typed) => rawText.Append(typed);
+
+    /// <summary>Characters typed during the last frame.</summary>
+    public string inputString { get; private set; } = "";
 
     public void SetKey(Key key, bool down)
     {
@@ -68,6 +75,8 @@ public sealed class InputState
         // A click that went down and up between two frames still counts as a press and a release.
         if (pressedSinceLastFrame && !pressedButtons[0] && !heldButtons[0]) { pressedButtons[0] = true; releasedButtons[0] = true; }
         pressedSinceLastFrame = releasedSinceLastFrame = false;
+        inputString = rawText.ToString();
+        rawText.Clear();
 
         pressedKeys.Clear();
         releasedKeys.Clear();
@@ -113,6 +122,9 @@ public static class Input
         get => state.multiTouchEnabled;
         set => state.multiTouchEnabled = value;
     }
+
+    /// <summary>Characters typed during this frame.</summary>
+    public static string inputString => state.inputString;
 
     public static bool GetKey(Key key) => state.GetKey(key);
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
