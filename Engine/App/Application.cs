@@ -12,9 +12,6 @@ public sealed class ApplicationState
     public bool quitRequested { get; private set; }
     public bool hasQuit { get; private set; }
     public int targetFrameRate;
-    public string identifier = "com.tavrel.delver";
-    public string version = "0.0.0";
-    public string buildNumber = "0";
 
     /// <summary>Hosts report a window focus change; it is raised as an event at the start of the next frame.</summary>
     public void PostFocus(bool focused) => focusChanges.Enqueue(focused);
@@ -101,9 +98,10 @@ public static class Application
         set => state.targetFrameRate = Math.Max(0, value);
     }
 
-    public static string identifier => state.identifier;
-    public static string version => state.version;
-    public static string buildNumber => state.buildNumber;
+    public static string identifier => AppInfo.identifier;
+    public static string version => AppInfo.version;
+    public static string buildNumber => AppInfo.buildNumber;
+    public static InternetReachability internetReachability => AppInfo.reachability;
 
     /// <summary>The folder where the store and other saved files live.</summary>
     public static string persistentDataPath => EngineContext.Current.dataFolder;

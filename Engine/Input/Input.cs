@@ -62,6 +62,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        pointerBlocked = false;
         pointerDelta = rawPointer - pointerPosition;
         pointerPosition = rawPointer;
         for (int i = 0; i < rawButtons.Length; i++)
@@ -86,14 +87,25 @@ public sealed class InputState
         heldKeys.UnionWith(rawKeys);
     }
 
+    /// <summary>
+    /// Set for the rest of the frame by a modal overlay (an advertisement, a dialog) that takes the pointer:
+    /// the game then sees no buttons and no touch. Cleared when the next frame samples input.
+    /// </summary>
+    public bool pointerBlocked { get; set; }
+
     public bool GetKey(Key key) => heldKeys.Contains(key);
     public bool GetKeyDown(Key key) => pressedKeys.Contains(key);
     public bool GetKeyUp(Key key) => releasedKeys.Contains(key);
-    public bool GetButton(int button) => (uint)button < 3 && heldButtons[button];
-    public bool GetButtonDown(int button) => (uint)button < 3 && pressedButtons[button];
-    public bool GetButtonUp(int button) => (uint)button < 3 && releasedButtons[button];
+    public bool GetButton(int button) => !pointerBlocked && GetButtonRaw(button);
+    public bool GetButtonDown(int button) => !pointerBlocked && GetButtonDownRaw(button);
+    public bool GetButtonUp(int button) => !pointerBlocked && GetButtonUpRaw(button);
 
-    public int touchCount => heldButtons[0] || releasedButtons[0] ? 1 : 0;
+    /// <summary>The buttons as pressed, whatever overlay blocks them (for the overlays themselves).</summary>
+    internal bool GetButtonRaw(int button) => (uint)button < 3 && heldButtons[button];
+    internal bool GetButtonDownRaw(int button) => (uint)button < 3 && pressedButtons[button];
+    internal bool GetButtonUpRaw(int button) => (uint)button < 3 && releasedButtons[button];
+
+    public int touchCount => !pointerBlocked && (heldButtons[0] || releasedButtons[0]) ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
