@@ -24,7 +24,6 @@ public sealed class InputState
     private Vector2 rawPointer;
     private readonly System.Text.StringBuilder rawText = new();
     private bool pressedSinceLastFrame;
-    private bool releasedSinceLastFrame;
 
     /// <summary>Pixels from the bottom-left corner.</summary>
     public Vector2 pointerPosition { get; private set; }
@@ -38,7 +37,6 @@ public sealed class InputState
     {
         if ((uint)button >= rawButtons.Length) return;
         if (button == 0 && down && !rawButtons[0]) pressedSinceLastFrame = true;
-        if (button == 0 && !down && rawButtons[0]) releasedSinceLastFrame = true;
         rawButtons[button] = down;
     }
 
@@ -75,7 +73,7 @@ public sealed class InputState
         }
         // A click that went down and up between two frames still counts as a press and a release.
         if (pressedSinceLastFrame && !pressedButtons[0] && !heldButtons[0]) { pressedButtons[0] = true; releasedButtons[0] = true; }
-        pressedSinceLastFrame = releasedSinceLastFrame = false;
+        pressedSinceLastFrame = false;
         inputString = rawText.ToString();
         rawText.Clear();
 
