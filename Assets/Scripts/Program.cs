@@ -1,4 +1,4 @@
-using Engine;
+using Tavrel.Application.Launch;
 
 namespace Tavrel.Application;
 
@@ -6,8 +6,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = new HeadlessHost(new HostOptions());
-        host.RunFrames(1);
-        return 0;
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        return GameLauncher.Run(options);
     }
 }

@@ -1,0 +1,94 @@
+using System.Reflection;
+using Engine;
+using Engine.Raylib;
+using Tavrel.Application.Misc;
+
+namespace Tavrel.Application.Launch;
+
+/// <summary>Starts the game as the command line asks: in a window or headless, then shuts it down cleanly.</summary>
+public static class GameLauncher
+{
+    /// <summary>Runs the game; answers the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        var hostOptions = HostOptionsFor(options);
+        Log.Info($"Seed {hostOptions.seed} (run again with --seed {hostOptions.seed} to repeat it).");
+        return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+    }
+
+    /// <summary>The host options of a launch: seed, store folder, content, load-hook assemblies and the first scene.</summary>
+    public static HostOptions HostOptionsFor(LaunchOptions options)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        return new HostOptions
+        {
+            seed = options.seed ?? Random.Shared.Next(),
+            dataFolder = options.dataFolder is null ? null : Path.GetFullPath(options.dataFolder),
+            contentRoot = Directory.Exists(content) ? content : null,
+            assemblies = LoadHookAssemblies(),
+            loadFirstScene = StarterScene.Build,
+        };
+    }
+
+    /// <summary>The engine, the framework packages and the game.</summary>
+    public static List<Assembly> LoadHookAssemblies() => new()
+    {
+        typeof(EngineHost).Assembly,
+        Assembly.Load(new AssemblyName("Tavrel.Packages")),
+        typeof(GameLauncher).Assembly,
+    };
+
+    private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        using var interrupt = QuitOnInterrupt(host.context);
+        host.RunFrames(options.frames ?? int.MaxValue);
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, HostOptions hostOptions)
+    {
+        RaylibHost host;
+        try { host = new RaylibHost(hostOptions, new WindowOptions { width = options.width, height = options.height }); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            using var interrupt = QuitOnInterrupt(host.context);
+            host.Run(options.frames ?? 0);
+            if (options.screenshotPath is null) return 0;
+            try
+            {
+                host.TakeScreenshot(options.screenshotPath);
+                return 0;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                return 1;
+            }
+        }
+    }
+
+    /// <summary>The first Ctrl+C asks the game to quit at the next frame, so quitting runs and the store is written; a second one ends the process.</summary>
+    private static IDisposable QuitOnInterrupt(EngineContext context)
+    {
+        int presses = 0;
+        ConsoleCancelEventHandler handler = (_, e) =>
+        {
+            if (Interlocked.Increment(ref presses) > 1) return;
+            e.Cancel = true;
+            context.mainThread.Post(_ => context.application.RequestQuit(), null);
+        };
+        Console.CancelKeyPress += handler;
+        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+    }
+
+    private sealed class Unsubscribe(Action action) : IDisposable
+    {
+        public void Dispose() => action();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a resizable window: real frame times, the target frame rate from
+/// <see cref="Application.targetFrameRate"/>, window input and focus fed to the engine before each frame,
+/// the scenes drawn after it. Closing the window ends <see cref="Run"/>; disposing the host raises quitting
+/// and writes the store.
+/// </summary>
+public sealed partial class RaylibHost : EngineHost
+{
+    private readonly RaylibInput input = new();
+    private readonly SceneDrawer? drawer;
+    private bool windowOpen;
+    private int appliedFrameRate = -1;
+
+    /// <exception cref="InvalidOperationException">The window or its shader could not be made (no display, no OpenGL 3.3).</exception>
+    public RaylibHost(HostOptions options, WindowOptions? window = null) : base(options)
+    {
+        try
+        {
+            var settings = context.settings;
+            int width = window?.width ?? settings.windowWidth;
+            int height = window?.height ?? settings.windowHeight;
+            if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(window), $"The window size {width}x{height} is not positive.");
+
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            // A frame rate of 0 follows the display, which only vsync can do.
+            if (context.application.targetFrameRate == 0) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(width, height, window?.title ?? settings.windowTitle);
+            if (!IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened: this needs a desktop with OpenGL 3.3 (or Xvfb with Mesa).");
+            windowOpen = true;
+            // Escape belongs to the game, not to closing the window.
+            SetExitKey(KeyboardKey.Null);
+            drawer = new SceneDrawer();
+        }
+        catch
+        {
+            Shutdown();
+            throw;
+        }
+    }
+
+    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    public int framesRun { get; private set; }
+
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int gpuMeshCount => drawer?.meshCount ?? 0;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> frames have run
+    /// (0: no limit). Dispose the host afterwards.
+    /// </summary>
+    public void Run(int maxFrames = 0)
+    {
+        if (!windowOpen) throw new InvalidOperationException("The window is closed.");
+        Start();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (!WindowShouldClose() && !context.application.quitRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            ApplyFrameRate();
+            input.Feed(context);
+            double now = clock.Elapsed.TotalSeconds;
+            // The first frame has no previous one to measure against; start-up time is not game time.
+            float delta = frames == 0 ? FirstFrameTime() : (float)(now - last);
+            last = now;
+            StepFrame(delta, now);
+            frames++;
+            framesRun++;
+
+            BeginDrawing();
+            DrawScene();
+            EndDrawing();
+        }
+    }
+
+    private float FirstFrameTime()
+    {
+        int rate = context.application.targetFrameRate;
+        return 1f / (rate > 0 ? rate : 60);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = context.application.targetFrameRate;
+        if (rate == appliedFrameRate) return;
+        appliedFrameRate = rate;
+        SetTargetFPS(rate);
+    }
+
+    private void DrawScene()
+    {
+        context.MakeCurrent();
+        drawer!.Draw(context, GetRenderWidth(), GetRenderHeight());
+    }
+
+    protected override void OnShutdown()
+    {
+        drawer?.Dispose();
+        if (!windowOpen) return;
+        windowOpen = false;
+        CloseWindow();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Raylib;
+
+/// <summary>Window choices that override the engine settings for one run.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Width in pixels; the settings' width when unset.</summary>
+    public int? width;
+
+    /// <summary>Height in pixels; the settings' height when unset.</summary>
+    public int? height;
+
+    /// <summary>The title bar text; the settings' title when unset.</summary>
+    public string? title;
+}

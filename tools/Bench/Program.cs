@@ -1,0 +1,26 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Bench;
+
+// Figures only, never pass or fail: `dotnet run -c Release --project tools/Bench` for real numbers,
+// `--quick` for a few frames that only prove the benchmarks still run.
+bool quick = args.Contains("--quick");
+if (args.Any(a => a != "--quick"))
+{
+    Console.Error.WriteLine("usage: Bench [--quick]");
+    return 2;
+}
+int warmup = quick ? 5 : 300;
+int frames = quick ? 10 : 2000;
+
+var culture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Frame loop, headless: {warmup} warm-up frames, then the mean and median of {frames} frames.");
+Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} logical processors.");
+Console.WriteLine();
+Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/frame"));
+foreach (var run in new Func<int, int, FrameLoopBench.Result>[] { FrameLoopBench.ManyUpdates, FrameLoopBench.ManyActivations })
+{
+    var r = run(warmup, frames);
+    Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerFrame));
+}
+return 0;
