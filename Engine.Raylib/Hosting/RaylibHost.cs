@@ -13,6 +13,7 @@ namespace Engine.Raylib;
 public sealed partial class RaylibHost : EngineHost
 {
     private readonly RaylibInput input = new();
+    private readonly Stopwatch sinceStartup = Stopwatch.StartNew();
     private readonly SceneDrawer? drawer;
     private bool windowOpen;
     private int appliedFrameRate = -1;
@@ -26,6 +27,8 @@ public sealed partial class RaylibHost : EngineHost
             int width = window?.width ?? settings.windowWidth;
             int height = window?.height ?? settings.windowHeight;
             if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(window), $"The window size {width}x{height} is not positive.");
+
+            if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
 
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
@@ -61,14 +64,16 @@ public sealed partial class RaylibHost : EngineHost
     {
         if (!windowOpen) throw new InvalidOperationException("The window is closed.");
         Start();
-        var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
-        while (!WindowShouldClose() && !context.application.quitRequested && (maxFrames <= 0 || frames < maxFrames))
+        while (maxFrames <= 0 || frames < maxFrames)
         {
+            // The close button quits the game as Application.Quit does.
+            if (WindowShouldClose()) context.application.RequestQuit();
+            if (context.application.quitRequested) break;
             ApplyFrameRate();
             input.Feed(context);
-            double now = clock.Elapsed.TotalSeconds;
+            double now = sinceStartup.Elapsed.TotalSeconds;
             // The first frame has no previous one to measure against; start-up time is not game time.
             float delta = frames == 0 ? FirstFrameTime() : (float)(now - last);
             last = now;
