@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs the game in a resizable window: real frame times, the target frame rate from
-/// <see cref="Application.targetFrameRate"/>, window input and focus fed to the engine before each frame,
+/// <see cref="Application.targetFrameRate"/>, the window's size, input and focus fed to the engine before each frame,
 /// the scenes drawn after it. Closing the window ends <see cref="Run"/>; disposing the host raises quitting
 /// and writes the store.
 /// </summary>
@@ -39,6 +39,7 @@ public sealed partial class RaylibHost : EngineHost
             if (!IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened: this needs a desktop with OpenGL 3.3 (or Xvfb with Mesa).");
             windowOpen = true;
+            ReportScreen();
             // Escape belongs to the game, not to closing the window.
             SetExitKey(KeyboardKey.Null);
             drawer = new SceneDrawer();
@@ -72,6 +73,7 @@ public sealed partial class RaylibHost : EngineHost
             if (WindowShouldClose()) context.application.RequestQuit();
             if (context.application.quitRequested) break;
             ApplyFrameRate();
+            ReportScreen();
             input.Feed(context);
             double now = sinceStartup.Elapsed.TotalSeconds;
             // The first frame has no previous one to measure against; start-up time is not game time.
@@ -85,6 +87,13 @@ public sealed partial class RaylibHost : EngineHost
             DrawScene();
             EndDrawing();
         }
+    }
+
+    /// <summary>The window's size (resizes included) and pixel density, as the engine's screen.</summary>
+    private void ReportScreen()
+    {
+        context.screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        context.screen.dpi = 96f * GetWindowScaleDPI().X;
     }
 
     private float FirstFrameTime()

@@ -31,4 +31,15 @@ public class InputMappingTests
     [InlineData(640f, 180f, 640f, 540f)]
     public void FromTopLeft_WindowPosition_CountsUpFromTheBottom(float x, float y, float expectedX, float expectedY) =>
         Assert.Equal(new Vector2(expectedX, expectedY), RaylibInput.FromTopLeft(new Vector2(x, y), 720));
+
+    [Theory]
+    [InlineData(0x41, "A")]
+    [InlineData(0xE9, "\u00E9")]
+    [InlineData(0x1F600, "\U0001F600")]
+    [InlineData(0x08, null)]
+    [InlineData(0xD800, null)]
+    [InlineData(-1, null)]
+    [InlineData(0x110000, null)]
+    public void TypedText_CodePoint_GivesItsCharactersOrNothing(int codePoint, string? expected) =>
+        Assert.Equal(expected, RaylibInput.TypedText(codePoint));
 }
