@@ -62,21 +62,22 @@ public abstract partial class Behaviour : Component
         }
     }
 
+    // The hooks are called without Log.Guard: a method-group delegate per call would allocate on every
+    // activation, and objects are switched on and off all the time.
     private void Enable()
     {
         isRunning = true;
-        var ctx = EngineContext.CurrentOrNull;
-        ctx?.frame.behaviours.Register(this);
-        Log.Guard(OnEngineEnable);
-        Log.Guard(OnEnable);
+        EngineContext.CurrentOrNull?.frame.behaviours.Register(this);
+        try { OnEngineEnable(); } catch (Exception e) { Log.Exception(e); }
+        try { OnEnable(); } catch (Exception e) { Log.Exception(e); }
     }
 
     private void Disable()
     {
         isRunning = false;
         EngineContext.CurrentOrNull?.frame.behaviours.Unregister(this);
-        Log.Guard(OnEngineDisable);
-        Log.Guard(OnDisable);
+        try { OnEngineDisable(); } catch (Exception e) { Log.Exception(e); }
+        try { OnDisable(); } catch (Exception e) { Log.Exception(e); }
     }
 
     private protected virtual void OnEngineEnable() { }

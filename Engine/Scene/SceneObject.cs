@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -70,16 +72,33 @@ public sealed partial class SceneObject : EngineObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
 
-        var snapshot = components.ToArray();
-        foreach (var component in snapshot)
+        // Hooks may add or remove components and children, so walk copies (rented: this runs on every toggle).
+        int componentCount = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(componentCount);
+        components.CopyTo(snapshot);
+        try
         {
-            // A hook may have flipped the state back; stop handing out the old news.
-            if (activeInHierarchy != now || component.isDestroyed) break;
-            if (now) component.HandleActivated(); else component.HandleDeactivated();
+            for (int i = 0; i < componentCount; i++)
+            {
+                var component = snapshot[i];
+                // A hook may have flipped the state back; stop handing out the old news.
+                if (activeInHierarchy != now) return;
+                if (component.isDestroyed) continue;
+                if (now) component.HandleActivated(); else component.HandleDeactivated();
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
         if (activeInHierarchy != now) return;
 
-        foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.RefreshActiveState();
+        int childCount = transform.childCount;
+        if (childCount == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        transform.CopyChildrenTo(children);
+        try
+        {
+            for (int i = 0; i < childCount; i++) children[i].sceneObject.RefreshActiveState();
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     /// <summary>Moves the object (and its subtree) into a scene, as a root, or out of every scene.</summary>

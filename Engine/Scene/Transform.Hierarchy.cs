@@ -22,6 +22,8 @@ public partial class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    internal void CopyChildrenTo(Transform[] into) => children.CopyTo(into);
+
     internal Transform[] ChildrenSnapshot() => children.Count == 0 ? Array.Empty<Transform>() : children.ToArray();
 
     /// <summary>The children in order (a live view; copy it to change the hierarchy while walking).</summary>
