@@ -114,6 +114,7 @@ public sealed partial class RaylibHost : EngineHost
     {
         context.MakeCurrent();
         drawer!.Draw(context, GetRenderWidth(), GetRenderHeight());
+        ServiceOverlayDrawer.Draw(context, GetScreenWidth(), GetScreenHeight());
     }
 
     protected override void OnShutdown()

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+
+// Screenshots of the desktop service stand-ins over a small scene: the banner, an interstitial, a
+// rewarded video and a prompt. Run under a display (or xvfb-run) with an output folder:
+//   dotnet run --project tools/ServiceShots -- OUTPUT_FOLDER
+var output = args.Length > 0 ? args[0] : "artifacts/service-shots";
+Directory.CreateDirectory(output);
+
+using var host = new RaylibHost(new HostOptions { seed = 1, loadFirstScene = BuildScene }, new WindowOptions { width = 1280, height = 720 });
+host.Run(2);
+var ads = DesktopAds.current;
+ads.interstitialSeconds = 5f;
+ads.rewardedSeconds = 10f;
+
+ads.ShowBanner("main");
+host.Run(2);
+Shoot("banner");
+
+ads.ShowInterstitial("main", _ => { });
+host.Run(30);
+Shoot("interstitial");
+ads.Close();
+
+ads.ShowRewarded("revive", _ => { });
+host.Run(60);
+Shoot("rewarded");
+ads.Close();
+ads.HideBanner();
+
+NativeDialogs.current.ShowPrompt("Name your base", "Pick a name the survivors will see.", "Base", _ => { });
+NativeDialogs.current.Type("Hollow Rock");
+host.Run(2);
+Shoot("prompt");
+
+void Shoot(string name)
+{
+    var path = Path.Combine(output, name + ".png");
+    host.TakeScreenshot(path);
+    Console.WriteLine(path);
+}
+
+static void BuildScene(EngineContext context)
+{
+    var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
+    camera.transform.position = new Vector3(0f, 0f, -10f);
+    camera.AddComponent<Camera>();
+    var light = new SceneObject("Light");
+    light.transform.rotation = Rotation.Euler(50f, 30f, 0f);
+    light.AddComponent<Light>();
+    var cube = new SceneObject("Cube");
+    cube.transform.rotation = Rotation.Euler(20f, 35f, 0f);
+    cube.transform.localScale = new Vector3(3f, 3f, 3f);
+    cube.AddComponent<MeshFilter>().mesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+    cube.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = new Color(0.85f, 0.45f, 0.2f) };
+}
