@@ -16,6 +16,17 @@ internal static class Reflection
         }
     }
 
+    /// <summary>Creates a new object with the constructor.</summary>
+    public static object Construct(ConstructorInfo constructor)
+    {
+        try { return constructor.Invoke(Array.Empty<object?>()); }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+
     /// <summary>The exception that caused a failure, without the wrappers reflection and type initialisation add.</summary>
     public static System.Exception Unwrap(System.Exception exception)
     {

@@ -33,7 +33,7 @@ public partial class BaseUIStateMachine
         {
             var constructor = Reflection.ParameterlessConstructor(type)
                 ?? throw new Exceptions.Exception($"The UI state {type.FullName} needs a constructor without parameters.");
-            var state = (UIState)Reflection.Invoke(constructor, null)!;
+            var state = (UIState)Reflection.Construct(constructor);
             state.SetStateMachine(this);
             state.SetName(type.Name);
             states[type.Name] = state;
