@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Tavrel.Attributes;
+
+/// <summary>Binds a method named <c>UIState</c> + state + Enter, Exit or Update to the UI state machine.</summary>
+public sealed class SubscribeToUIStateAttribute : SubscribeToStateAttribute
+{
+    public const string methodKeyPrefix = "UIState";
+
+    public static void Subscribe(object instance) => Subscribe(instance.GetType(), instance);
+
+    public static void Subscribe(Type type, object? instance)
+    {
+        if (!HasMarkedMethods<SubscribeToUIStateAttribute>(type)) return;
+        Subscribe<SubscribeToUIStateAttribute>(BaseUIStateMachine.GetInstance(), type, instance, methodKeyPrefix);
+    }
+
+    public static void Unsubscribe(object instance) => Unsubscribe(instance.GetType(), instance);
+
+    public static void Unsubscribe(Type type, object? instance)
+    {
+        if (!HasMarkedMethods<SubscribeToUIStateAttribute>(type)) return;
+        Unsubscribe<SubscribeToUIStateAttribute>(BaseUIStateMachine.GetInstance(), type, instance, methodKeyPrefix);
+    }
+
+    /// <summary>Static services are bound as the director announces them, a frame before they start.</summary>
+    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.StateBindings)]
+    private static void Load() => Events.DirectorExecuted += OnDirectorExecuted;
+
+    private static void OnDirectorExecuted(ExecutionData data)
+    {
+        if (!data.type.ContainsGenericParameters) Subscribe(data.type, null);
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+using Tavrel.Directors;
+
+namespace Tavrel.Tests;
+
+/// <summary>
+/// A headless run with the framework's load hooks. The director starts only the given initialisation types,
+/// so a test does not start every service of the program.
+/// </summary>
+internal sealed class FrameworkRun : IDisposable
+{
+    public FrameworkRun(params Type[] initializationTypes) : this(initializationTypes, withTestHooks: false) { }
+
+    /// <param name="withTestHooks">Also run the load hooks declared in this test assembly.</param>
+    public FrameworkRun(IReadOnlyList<Type> initializationTypes, bool withTestHooks)
+    {
+        Director.candidateTypes = initializationTypes;
+        var options = new HostOptions { echoLog = false, assemblies = { typeof(Events).Assembly } };
+        if (withTestHooks) options.assemblies.Add(typeof(FrameworkRun).Assembly);
+        try { host = new HeadlessHost(options); }
+        catch
+        {
+            Director.candidateTypes = null;
+            throw;
+        }
+    }
+
+    public HeadlessHost host { get; }
+
+    public int frame => host.context.time.frameCount;
+
+    public IEnumerable<LogEntry> Logged(LogKind kind) => host.logs.Where(l => l.kind == kind);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Director.candidateTypes = null;
+    }
+}
