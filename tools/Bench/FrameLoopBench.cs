@@ -34,7 +34,7 @@ public static class FrameLoopBench
         return Measure("10,000 objects deactivated and activated", host, warmupFrames, frames);
     }
 
-    private static Result Measure(string name, HeadlessHost host, int warmupFrames, int frames)
+    internal static Result Measure(string name, HeadlessHost host, int warmupFrames, int frames)
     {
         host.RunFrames(warmupFrames);
         GC.Collect();

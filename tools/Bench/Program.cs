@@ -18,7 +18,12 @@ Console.WriteLine($"Frame loop, headless: {warmup} warm-up frames, then the mean
 Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} logical processors.");
 Console.WriteLine();
 Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/frame"));
-foreach (var run in new Func<int, int, FrameLoopBench.Result>[] { FrameLoopBench.ManyUpdates, FrameLoopBench.ManyActivations })
+var runs = new Func<int, int, FrameLoopBench.Result>[]
+{
+    FrameLoopBench.ManyUpdates, FrameLoopBench.ManyActivations,
+    TweenBench.TransformMoves, TweenBench.FloatTweens, TweenBench.Sequences,
+};
+foreach (var run in runs)
 {
     var r = run(warmup, frames);
     Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerFrame));
