@@ -47,21 +47,27 @@ public static class TweenSettings
         return SetEase(tween, curve.Evaluate);
     }
 
-    /// <summary>Plays <paramref name="loops"/> times (-1: for ever), each loop after the first as <paramref name="loopType"/> says.</summary>
+    /// <summary>
+    /// Plays <paramref name="loops"/> times (-1: for ever), each loop after the first as <paramref name="loopType"/>
+    /// says. On a running tween, a count below the loops already begun ends it with the current loop.
+    /// </summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
         if (loops == 0 || loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are a count of at least 1, or -1 for endless.");
         if (!tween.isActive || RefuseTiming(tween, "loops")) return tween;
+        if (loops > 0 && !tween.isComplete && loops <= tween.loopIndex) loops = tween.loopIndex + 1;
         tween.loops = loops;
         tween.loopType = loopType;
         return tween;
     }
 
+    /// <summary>Seconds before the first loop; on a tween that has already started, it applies from the next restart.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be finite and not negative.");
         if (!tween.isActive || RefuseTiming(tween, "delay")) return tween;
         tween.delay = seconds;
+        if (tween.isStarted) tween.delayElapsedValue = seconds;
         return tween;
     }
 

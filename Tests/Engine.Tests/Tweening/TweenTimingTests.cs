@@ -62,6 +62,37 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void SetLoops_BelowTheLoopsPlayed_EndsWithTheCurrentLoop()
+    {
+        using var host = Create();
+        var box = new Box();
+        var tween = box.To(1f, 1f).SetLoops(5);
+        host.RunFrames(10);
+        tween.SetLoops(1);
+        host.RunFrames(2);
+        Assert.Equal(1f, box.value);
+        Assert.Equal(3, tween.completedLoops);
+        Assert.False(tween.isActive);
+    }
+
+    [Fact]
+    public void SetDelay_AfterTheStart_WaitsOnlyOnRestart()
+    {
+        using var host = Create();
+        var box = new Box();
+        var tween = box.To(1f, 1f).SetAutoKill(false);
+        host.RunFrames(1);
+        tween.SetDelay(0.5f);
+        host.RunFrames(1);
+        Assert.Equal(0.5f, box.value, 1e-4f);
+        tween.Restart();
+        host.RunFrames(2);
+        Assert.Equal(0f, box.value);
+        host.RunFrames(1);
+        Assert.Equal(0.25f, box.value, 1e-4f);
+    }
+
+    [Fact]
     public void Delay_HoldsTheStartUntilItHasPassed()
     {
         using var host = Create();
