@@ -248,6 +248,41 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void SteadyState_FramesAllocateNothing()
+    {
+        using var host = Host();
+        var controller = new AnimatorController("C");
+        controller.AddParameter("Speed", AnimatorParameterKind.Float);
+        controller.AddParameter("Jump", AnimatorParameterKind.Bool);
+        var layer = controller.AddLayer("Base");
+        var move = layer.AddBlendState("Move", "Speed");
+        move.blend!.Add(Hold("Walk", 0f), 0f).Add(Ramp("Run", 0f, 4f, loop: true), 1f);
+        move.AddBehaviour(new TickCounter());
+        var jump = layer.AddState("Jump", Ramp("Jump", 0f, 2f, length: 0.5f, loop: true));
+        move.AddTransition(jump).When("Jump").Blend(0.25f);
+        jump.AddTransition(move).WhenNot("Jump").Blend(0.25f);
+        var upper = controller.AddLayer("Upper");
+        upper.defaultWeight = 0.5f;
+        var wave = new AnimationClip("Wave") { loop = true };
+        wave.Track("", ClipProperty.Rotation).AddKey(0f, Vector3.Zero).AddKey(1f, new Vector3(0f, 0f, 360f));
+        upper.AddState("Wave", wave);
+        var animator = Spawn(controller);
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                animator.SetFloat("Speed", (i % 10) / 10f);
+                animator.SetBool("Jump", i % 16 < 8);
+                host.RunFrames(1);
+            }
+        }
+        Run(64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void StringToHash_IsStableAcrossRuns()
     {
         Assert.Equal(Animator.StringToHash("Idle"), Animator.StringToHash("Idle"));
@@ -255,4 +290,14 @@ public class AnimatorTests
         // FNV-1a: a fixed value in every process, unlike string.GetHashCode.
         Assert.Equal(unchecked((int)2166136261u), Animator.StringToHash(""));
     }
+}
+
+/// <summary>Counts callbacks without allocating.</summary>
+public sealed class TickCounter : StateMachineBehaviour
+{
+    public int ticks;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ticks++;
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ticks++;
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ticks++;
 }
