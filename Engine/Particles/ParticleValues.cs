@@ -42,7 +42,18 @@ public struct ParticleColorRange
     public readonly Color Pick(RandomSource random) => min == max ? min : Color.LerpUnclamped(min, max, random.NextFloat());
 }
 
-public readonly record struct CurveKey(float time, float value);
+/// <summary>A curve's value at a point of a particle's life (plain fields, so content can author it).</summary>
+public struct CurveKey
+{
+    public float time;
+    public float value;
+
+    public CurveKey(float time, float value)
+    {
+        this.time = time;
+        this.value = value;
+    }
+}
 
 /// <summary>A value over a particle's life (0 at birth, 1 at death), linear between keys; no keys reads 1.</summary>
 public sealed class ParticleCurve
@@ -73,7 +84,18 @@ public sealed class ParticleCurve
     }
 }
 
-public readonly record struct GradientKey(float time, Color color);
+/// <summary>A gradient's colour at a point of a particle's life (plain fields, so content can author it).</summary>
+public struct GradientKey
+{
+    public float time;
+    public Color color;
+
+    public GradientKey(float time, Color color)
+    {
+        this.time = time;
+        this.color = color;
+    }
+}
 
 /// <summary>A colour over a particle's life (0 at birth, 1 at death), linear between keys; no keys reads white.</summary>
 public sealed class ParticleGradient
