@@ -46,6 +46,8 @@ internal sealed class StatePlayback
     {
         this.state = state;
         fullPath = layer.name + "." + state.name;
+        nameHash = Animator.StringToHash(state.name);
+        fullPathHash = Animator.StringToHash(fullPath);
         speedParameter = state.speedParameter is null ? -1 : FloatIndex(machine, state.speedParameter);
         blendParameter = state.blend is null ? -1 : FloatIndex(machine, state.blend.parameter);
         int clipCount = state.blend?.children.Count ?? (state.clip is null ? 0 : 1);
@@ -58,6 +60,8 @@ internal sealed class StatePlayback
 
     public AnimatorState state { get; }
     public string fullPath { get; }
+    public int nameHash { get; }
+    public int fullPathHash { get; }
     public int speedParameter { get; }
     public int blendParameter { get; }
     public AnimationClip?[] clips { get; }

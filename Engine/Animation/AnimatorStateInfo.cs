@@ -6,12 +6,12 @@ public readonly struct AnimatorStateInfo
     private readonly string? stateName;
     private readonly string? fullPath;
 
-    internal AnimatorStateInfo(string name, string fullPath, int layer, float length, float speed, float speedMultiplier, float normalizedTime, bool loop)
+    internal AnimatorStateInfo(string name, string fullPath, int shortNameHash, int fullPathHash, int layer, float length, float speed, float speedMultiplier, float normalizedTime, bool loop)
     {
         stateName = name;
         this.fullPath = fullPath;
-        shortNameHash = Animator.StringToHash(name);
-        fullPathHash = Animator.StringToHash(fullPath);
+        this.shortNameHash = shortNameHash;
+        this.fullPathHash = fullPathHash;
         this.layer = layer;
         this.length = length;
         this.speed = speed;

@@ -6,6 +6,8 @@ namespace Engine.Animation;
 /// <summary>
 /// Finds the method an animation event calls on a behaviour type, once per type, method name and argument
 /// kind: the most derived method of that name taking the event's argument type, else one taking nothing.
+/// Only scripted behaviours receive events: the engine's own components (animators, clip players, ...)
+/// never do, so an event named "Stop" cannot stop the clip player that sent it.
 /// </summary>
 internal static class EventReceivers
 {
@@ -25,6 +27,7 @@ internal static class EventReceivers
 
     private static EventReceiver? Search(Type type, string name, EventArgumentKind kind)
     {
+        if (type.Assembly == typeof(EventReceivers).Assembly) return null;
         EventReceiver? withoutArgument = null;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)

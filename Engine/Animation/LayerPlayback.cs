@@ -296,7 +296,7 @@ internal sealed class LayerPlayback
     {
         var s = states[state];
         float multiplier = s.speedParameter >= 0 ? animator.ReadFloat(s.speedParameter) : 1f;
-        return new AnimatorStateInfo(s.state.name, s.fullPath, index, Length(s), s.state.speed, multiplier, (float)time, s.loop);
+        return new AnimatorStateInfo(s.state.name, s.fullPath, s.nameHash, s.fullPathHash, index, Length(s), s.state.speed, multiplier, (float)time, s.loop);
     }
 
     private enum CallbackKind { Enter, Update, Exit }

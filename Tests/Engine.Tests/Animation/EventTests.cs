@@ -185,6 +185,18 @@ public class EventTests
     }
 
     [Fact]
+    public void Events_NeverReachTheEnginesOwnComponents()
+    {
+        using var host = Host();
+        var clip = Hold("Clip", 0f).AddEvent(new AnimationEvent(0.2f, "Stop"));
+        var obj = new SceneObject("Actor");
+        PlayOn(obj, clip);
+        host.RunFrames(3);
+        Assert.True(obj.GetComponent<ClipPlayer>()!.isPlaying);
+        Assert.Contains(host.logs, l => l.kind == LogKind.Error && l.message.Contains("\"Stop\" of clip \"Clip\" has no receiver"));
+    }
+
+    [Fact]
     public void Event_WithoutReceiver_IsReportedOnce()
     {
         using var host = Host();
