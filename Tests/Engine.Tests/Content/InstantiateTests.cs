@@ -9,7 +9,7 @@ public class InstantiateTests
         name: Block.Stone
         position: [5, 0, 0]
         components:
-          - type: Probe
+          - type: FieldProbe
             count: 3
             numbers: [1, 2]
             drops: [ { item: Stone, spot: { ref: Fragments } } ]
@@ -24,12 +24,12 @@ public class InstantiateTests
             children:
               - name: Piece
                 components:
-                  - { type: Probe, label: piece, target: { ref: . } }
+                  - { type: FieldProbe, label: piece, target: { ref: . } }
         """;
 
     private static TempContent BlockContent() => new TempContent()
         .Add("Resources/Block.object.yaml", Block)
-        .Add("Resources/Point.object.yaml", "components:\n  - type: Marker\n")
+        .Add("Resources/Point.object.yaml", "components:\n  - type: SideMarker\n")
         .Add("Resources/Settings/probe.asset.yaml", "type: ProbeSettings\nlevel: 2\n");
 
     [Fact]
@@ -43,15 +43,15 @@ public class InstantiateTests
 
         Assert.NotSame(template, clone);
         Assert.Equal("Block.Stone", clone.name);
-        var probe = clone.GetComponent<Probe>()!;
+        var probe = clone.GetComponent<FieldProbe>()!;
         var fragments = clone.transform.Find("Fragments")!;
         var piece = fragments.Find("Piece")!;
         Assert.Same(fragments.sceneObject, probe.target);
         Assert.Same(piece, probe.anchor);
-        Assert.Same(piece.sceneObject.GetComponent<Probe>(), probe.peer);
-        Assert.Equal(new[] { probe, piece.sceneObject.GetComponent<Probe>() }, probe.peers);
+        Assert.Same(piece.sceneObject.GetComponent<FieldProbe>(), probe.peer);
+        Assert.Equal(new[] { probe, piece.sceneObject.GetComponent<FieldProbe>() }, probe.peers);
         Assert.Same(fragments.sceneObject, probe.drops[0].spot);
-        Assert.Same(clone, piece.sceneObject.GetComponent<Probe>()!.target);
+        Assert.Same(clone, piece.sceneObject.GetComponent<FieldProbe>()!.target);
         // Outside the tree: the same asset and the same other template.
         Assert.Same(Resources.Load<ProbeSettings>("Settings/probe"), probe.settings);
         Assert.Same(Resources.Load<SceneObject>("Point"), probe.prototype);
@@ -65,9 +65,9 @@ public class InstantiateTests
         using var content = BlockContent();
         using var host = content.Host();
         var template = Resources.Load<SceneObject>("Block")!;
-        var original = template.GetComponent<Probe>()!;
+        var original = template.GetComponent<FieldProbe>()!;
 
-        var clone = EngineObject.Instantiate(template).GetComponent<Probe>()!;
+        var clone = EngineObject.Instantiate(template).GetComponent<FieldProbe>()!;
         clone.numbers.Add(99);
         clone.drops[0].item = "Changed";
         clone.count = 100;
@@ -85,7 +85,7 @@ public class InstantiateTests
     [Fact]
     public void Instantiate_Template_WakesOnlyAfterTheWholeTreeIsBuilt()
     {
-        Probe.log.Clear();
+        FieldProbe.log.Clear();
         using var content = BlockContent();
         using var host = content.Host();
 
@@ -96,7 +96,7 @@ public class InstantiateTests
         {
             "Block.Stone.Awake peer=Piece children=1", "Block.Stone.OnEnable",
             "Piece.Awake peer=- children=0", "Piece.OnEnable",
-        }, Probe.log);
+        }, FieldProbe.log);
     }
 
     [Fact]
@@ -107,12 +107,12 @@ public class InstantiateTests
         var root = new SceneObject("Root");
         var child = new SceneObject("Child");
         child.transform.SetParent(root.transform);
-        var probe = child.AddComponent<Probe>();
+        var probe = child.AddComponent<FieldProbe>();
         probe.target = outside;
         probe.anchor = child.transform;
         probe.count = 4;
         probe.enabled = false;
-        child.AddComponent<Marker>().value = 8;
+        child.AddComponent<SideMarker>().value = 8;
         root.transform.position = new Vector3(1, 2, 0);
         child.transform.localPosition = new Vector3(0, 1, 0);
 
@@ -124,7 +124,7 @@ public class InstantiateTests
         Assert.Same(copy.transform, copy.anchor);
         Assert.Equal(4, copy.count);
         Assert.False(copy.enabled);
-        Assert.Equal(8, copy.GetComponent<Marker>()!.value);
+        Assert.Equal(8, copy.GetComponent<SideMarker>()!.value);
         // Without a parent the copy sits at the original's world pose, at the root of the active scene.
         Assert.Null(copy.transform.parent);
         Assert.Equal(new Vector3(1, 3, 0), copy.transform.position);
@@ -156,14 +156,14 @@ public class InstantiateTests
     [Fact]
     public void Instantiate_InactiveTemplateRoot_StaysAsleepUntilActivated()
     {
-        Probe.log.Clear();
-        using var content = new TempContent().Add("Resources/Off.object.yaml", "active: false\ncomponents:\n  - type: Probe\n");
+        FieldProbe.log.Clear();
+        using var content = new TempContent().Add("Resources/Off.object.yaml", "active: false\ncomponents:\n  - type: FieldProbe\n");
         using var host = content.Host();
 
         var clone = EngineObject.Instantiate(Resources.Load<SceneObject>("Off")!);
-        Assert.Empty(Probe.log);
+        Assert.Empty(FieldProbe.log);
         clone.SetActive(true);
-        Assert.Equal(new[] { "Off.Awake peer=- children=0", "Off.OnEnable" }, Probe.log);
+        Assert.Equal(new[] { "Off.Awake peer=- children=0", "Off.OnEnable" }, FieldProbe.log);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public abstract class ProbeBase : Behaviour
 }
 
 /// <summary>A behaviour with a field of every authored kind, recording what it saw when it woke.</summary>
-public sealed class Probe : ProbeBase
+public sealed class FieldProbe : ProbeBase
 {
     public static readonly List<string> log = new();
 
@@ -57,10 +57,10 @@ public sealed class Probe : ProbeBase
 
     public SceneObject? target;
     public Transform? anchor;
-    public Probe? peer;
-    public List<Probe> peers = new();
+    public FieldProbe? peer;
+    public List<FieldProbe> peers = new();
     public SceneObject? prototype;
-    public Probe? prototypeProbe;
+    public FieldProbe? prototypeProbe;
     public ProbeSettings? settings;
     public Mesh? mesh;
     public TextAsset? note;
@@ -77,7 +77,7 @@ public sealed class Probe : ProbeBase
 }
 
 /// <summary>A second behaviour to check component look-ups by type.</summary>
-public sealed class Marker : Behaviour
+public sealed class SideMarker : Behaviour
 {
     public int value;
 }

@@ -11,8 +11,8 @@ public class ResourcesTests
         .Add("Resources/Settings/b.asset.yaml", "type: ProbeSettings\nlevel: 2\nnext: { asset: Settings/a }\n")
         .Add("Resources/Settings/a.asset.yaml", "type: ProbeSettings\nlevel: 3\nnext: { asset: Settings/b }\n")
         .Add("Resources/Settings/Deep/z.asset.yaml", "type: ProbeSettings\n")
-        .Add("Resources/Prefabs/B.object.yaml", "components: [ { type: Probe } ]\n")
-        .Add("Resources/Prefabs/A.object.yaml", "components: [ { type: Marker } ]\n")
+        .Add("Resources/Prefabs/B.object.yaml", "components: [ { type: FieldProbe } ]\n")
+        .Add("Resources/Prefabs/A.object.yaml", "components: [ { type: SideMarker } ]\n")
         .Add("Resources/.hidden.yaml", "ignored\n");
 
     [Fact]
@@ -29,7 +29,7 @@ public class ResourcesTests
         Assert.Equal("settings.environments", data.name);
         Assert.Equal("settings.environments (Engine.Tests.Content.ProbeSettings)", data.ToString());
         Assert.Equal("A", Resources.Load<SceneObject>("Prefabs/A")!.name);
-        Assert.NotNull(Resources.Load<Probe>("Prefabs/B"));
+        Assert.NotNull(Resources.Load<FieldProbe>("Prefabs/B"));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class ResourcesTests
         using var content = Library();
         using var host = content.Host();
         Assert.Null(Resources.Load<TextAsset>("Prefabs/A"));
-        Assert.Null(Resources.Load<Probe>("Prefabs/A"));
+        Assert.Null(Resources.Load<FieldProbe>("Prefabs/A"));
         Assert.Null(Resources.Load<SceneObject>("Settings/b"));
     }
 

@@ -21,24 +21,24 @@ public class SceneLoaderTests
         .Add("Scenes/Main.scene.yaml", """
             objects:
               - name: Camera
-                components: [ { type: Probe, target: { ref: Light } } ]
+                components: [ { type: FieldProbe, target: { ref: Light } } ]
                 children:
-                  - { name: Lens, components: [ { type: Probe } ] }
+                  - { name: Lens, components: [ { type: FieldProbe } ] }
               - name: Light
-                components: [ { type: Probe } ]
+                components: [ { type: FieldProbe } ]
             """)
         .Add("Scenes/Levels/Level.scene.yaml", """
             objects:
               - name: Ground
-                components: [ { type: Probe } ]
+                components: [ { type: FieldProbe } ]
                 children:
                   - { template: Rock, name: Rock.1 }
             """)
         .Add("Scenes/Extra.scene.yaml", "objects:\n  - name: Lonely\n")
         .Add("Scenes/Broken.scene.yaml", "objects:\n  - name: B\n    components: [ { type: Nope } ]\n")
-        .Add("Resources/Rock.object.yaml", "components: [ { type: Probe } ]\n");
+        .Add("Resources/Rock.object.yaml", "components: [ { type: FieldProbe } ]\n");
 
-    private static IEnumerable<string> Destroyed() => Probe.log.Where(l => l.EndsWith(".OnDestroy"));
+    private static IEnumerable<string> Destroyed() => FieldProbe.log.Where(l => l.EndsWith(".OnDestroy"));
 
     [Fact]
     public void Host_WithContent_StartsTheSceneWithBuildIndexZero()
@@ -52,8 +52,8 @@ public class SceneLoaderTests
         Assert.Equal(new[] { "Camera", "Light" }, scene.GetRootObjects().Select(o => o.name));
         Assert.Single(SceneLoader.loadedScenes);
         var camera = scene.GetRootObjects()[0];
-        Assert.Same(scene.GetRootObjects()[1], camera.GetComponent<Probe>()!.target);
-        Assert.True(camera.GetComponent<Probe>()!.isAwake);
+        Assert.Same(scene.GetRootObjects()[1], camera.GetComponent<FieldProbe>()!.target);
+        Assert.True(camera.GetComponent<FieldProbe>()!.isAwake);
         Assert.Equal(new[] { "Main", "Levels/Level" }, SceneLoader.buildScenes);
     }
 
@@ -62,14 +62,14 @@ public class SceneLoaderTests
     {
         using var content = Scenes();
         using var host = content.Host();
-        Probe.log.Clear();
+        FieldProbe.log.Clear();
         int completions = 0;
 
         var operation = SceneLoader.LoadSceneAsync("Level");
         operation.completed += _ => completions++;
         Assert.False(operation.isDone);
         Assert.Equal(0f, operation.progress);
-        Assert.Empty(Probe.log);
+        Assert.Empty(FieldProbe.log);
 
         host.RunFrames(1);
 
@@ -82,7 +82,7 @@ public class SceneLoaderTests
         Assert.Equal(new[] { "Level" }, SceneLoader.loadedScenes.Select(s => s.name));
         Assert.Equal(new[] { "Camera.OnDestroy", "Lens.OnDestroy", "Light.OnDestroy" }, Destroyed());
         // The old scene goes before the new one wakes.
-        Assert.True(Probe.log.IndexOf("Light.OnDestroy") < Probe.log.IndexOf("Ground.Awake peer=- children=1"));
+        Assert.True(FieldProbe.log.IndexOf("Light.OnDestroy") < FieldProbe.log.IndexOf("Ground.Awake peer=- children=1"));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class SceneLoaderTests
     {
         using var content = Scenes();
         using var host = content.Host();
-        Probe.log.Clear();
+        FieldProbe.log.Clear();
 
         var held = SceneLoader.LoadSceneAsync("Level", LoadSceneMode.Additive);
         held.allowActivation = false;
@@ -117,7 +117,7 @@ public class SceneLoaderTests
         Assert.False(held.isDone);
         Assert.False(behind.isDone);
         Assert.Null(SceneLoader.GetSceneByName("Level"));
-        Assert.Empty(Probe.log);
+        Assert.Empty(FieldProbe.log);
 
         held.allowActivation = true;
         host.RunFrames(1);
@@ -139,7 +139,7 @@ public class SceneLoaderTests
         var unloaded = new List<string>();
         SceneLoader.sceneUnloaded += s => unloaded.Add(s.name);
         rock.SetParent(null);
-        Probe.log.Clear();
+        FieldProbe.log.Clear();
 
         var operation = SceneLoader.UnloadSceneAsync(level);
         Assert.False(operation.isDone);

@@ -12,7 +12,7 @@ public class TemplateLoadingTests
         rotation: [0, 90, 30]
         scale: [2, 2, 2]
         components:
-          - type: Probe
+          - type: FieldProbe
             count: -7
             speed: 2.5
             flag: true
@@ -68,7 +68,7 @@ public class TemplateLoadingTests
         AssertNear(new Vector3(0, 90, 30), root.transform.localEulerAngles);
         Assert.Equal(new Vector3(2, 2, 2), root.transform.localScale);
 
-        var probe = root.GetComponent<Probe>()!;
+        var probe = root.GetComponent<FieldProbe>()!;
         Assert.Equal(-7, probe.count);
         Assert.Equal(2.5f, probe.speed);
         Assert.True(probe.flag);
@@ -110,8 +110,8 @@ public class TemplateLoadingTests
     [Fact]
     public void Template_FieldsLeftOut_KeepClassDefaults()
     {
-        using var content = new TempContent().Add("Resources/A.object.yaml", "components:\n  - type: Probe\n    count: 1\n");
-        var probe = content.Library().Load<Probe>("A")!;
+        using var content = new TempContent().Add("Resources/A.object.yaml", "components:\n  - type: FieldProbe\n    count: 1\n");
+        var probe = content.Library().Load<FieldProbe>("A")!;
         Assert.Equal("default", probe.label);
         Assert.Equal(new Span { min = 1, max = 2 }, probe.span);
         Assert.Equal(Color.white, probe.tint);
@@ -121,16 +121,16 @@ public class TemplateLoadingTests
     [Fact]
     public void Template_Loaded_IsDetachedAndNeverAwoken()
     {
-        Probe.log.Clear();
-        using var content = new TempContent().Add("Resources/A.object.yaml", "components:\n  - type: Probe\nchildren:\n  - name: B\n");
+        FieldProbe.log.Clear();
+        using var content = new TempContent().Add("Resources/A.object.yaml", "components:\n  - type: FieldProbe\nchildren:\n  - name: B\n");
         using var host = content.Host();
         var root = Resources.Load<SceneObject>("A")!;
         host.RunFrames(2);
 
         Assert.Null(root.scene);
         Assert.False(root.activeInHierarchy);
-        Assert.False(root.GetComponent<Probe>()!.isAwake);
-        Assert.Empty(Probe.log);
+        Assert.False(root.GetComponent<FieldProbe>()!.isAwake);
+        Assert.Empty(FieldProbe.log);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class TemplateLoadingTests
         using var content = new TempContent()
             .Add("Resources/Prefabs/Fragment.object.yaml", """
                 components:
-                  - type: Probe
+                  - type: FieldProbe
                     count: 1
                     label: fragment
                     span: { min: 3, max: 4 }
@@ -168,7 +168,7 @@ public class TemplateLoadingTests
                 """)
             .Add("Resources/Prefabs/Block.object.yaml", """
                 components:
-                  - type: Marker
+                  - type: SideMarker
                     value: 7
                 children:
                   - name: Fragments
@@ -177,7 +177,7 @@ public class TemplateLoadingTests
                         name: Fragment.1
                         position: [1, 0, 0]
                         set:
-                          Probe: { count: 5, span: { max: 9 }, peer: { ref: Fragments/Fragment.2 } }
+                          FieldProbe: { count: 5, span: { max: 9 }, peer: { ref: Fragments/Fragment.2 } }
                         children:
                           - name: Extra
                       - { template: Prefabs/Fragment, name: Fragment.2, active: false }
@@ -188,20 +188,20 @@ public class TemplateLoadingTests
 
         var first = block.transform.Find("Fragments/Fragment.1")!.sceneObject;
         var second = block.transform.Find("Fragments/Fragment.2")!.sceneObject;
-        var firstProbe = first.GetComponent<Probe>()!;
+        var firstProbe = first.GetComponent<FieldProbe>()!;
         Assert.Equal(5, firstProbe.count);
         Assert.Equal("fragment", firstProbe.label);
         Assert.Equal(new Span { min = 3, max = 9 }, firstProbe.span);
         Assert.Equal(new Vector3(1, 0, 0), first.transform.localPosition);
-        Assert.Same(second.GetComponent<Probe>(), firstProbe.peer);
+        Assert.Same(second.GetComponent<FieldProbe>(), firstProbe.peer);
         // The nested template's own reference points into this copy of it, not into the template.
         Assert.Same(first.transform.Find("Shard")!.sceneObject, firstProbe.target);
         Assert.Equal(new[] { "Shard", "Extra" }, first.transform.Children.Select(c => c.name));
-        Assert.Equal(1, second.GetComponent<Probe>()!.count);
+        Assert.Equal(1, second.GetComponent<FieldProbe>()!.count);
         Assert.False(second.activeSelf);
 
         // The nested template itself is untouched.
-        var original = fragment.GetComponent<Probe>()!;
+        var original = fragment.GetComponent<FieldProbe>()!;
         Assert.Equal(1, original.count);
         Assert.Equal(new Span { min = 3, max = 4 }, original.span);
         Assert.Equal("Fragment", fragment.name);
@@ -213,21 +213,21 @@ public class TemplateLoadingTests
     public void AssetReference_TypedAsComponent_GivesThatComponentOfTheTemplateRoot()
     {
         using var content = new TempContent()
-            .Add("Resources/Point.object.yaml", "components:\n  - type: Probe\n    label: point\n")
-            .Add("Resources/User.object.yaml", "components:\n  - type: Probe\n    prototype: { asset: Point }\n    prototypeProbe: { asset: Point }\n");
+            .Add("Resources/Point.object.yaml", "components:\n  - type: FieldProbe\n    label: point\n")
+            .Add("Resources/User.object.yaml", "components:\n  - type: FieldProbe\n    prototype: { asset: Point }\n    prototypeProbe: { asset: Point }\n");
         var library = content.Library();
-        var user = library.Load<Probe>("User")!;
+        var user = library.Load<FieldProbe>("User")!;
         var point = library.Load<SceneObject>("Point")!;
         Assert.Same(point, user.prototype);
-        Assert.Same(point.GetComponent<Probe>(), user.prototypeProbe);
+        Assert.Same(point.GetComponent<FieldProbe>(), user.prototypeProbe);
     }
 
     [Fact]
     public void Template_NamingItself_GetsItsOwnRoot()
     {
-        using var content = new TempContent().Add("Resources/Self.object.yaml", "components:\n  - type: Probe\n    prototype: { asset: Self }\n");
+        using var content = new TempContent().Add("Resources/Self.object.yaml", "components:\n  - type: FieldProbe\n    prototype: { asset: Self }\n");
         var root = content.Library().Load<SceneObject>("Self")!;
-        Assert.Same(root, root.GetComponent<Probe>()!.prototype);
+        Assert.Same(root, root.GetComponent<FieldProbe>()!.prototype);
     }
 
     [Fact]
