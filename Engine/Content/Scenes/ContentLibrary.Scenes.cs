@@ -38,7 +38,26 @@ public sealed partial class ContentLibrary
     /// <summary>True when a scene of that name is listed or has a file under Scenes/.</summary>
     public bool HasScene(string sceneName) => BuildIndexOf(sceneName) >= 0 || File.Exists(SceneFilePath(sceneName));
 
-    /// <summary>Reads a scene by its list name, file name or build index into detached objects.</summary>
+    /// <summary>
+    /// The root objects of a scene file, built detached and never awoken, for tools and content checks; the
+    /// scene loader is what puts scenes into play.
+    /// </summary>
+    public IReadOnlyList<SceneObject> ReadSceneRoots(string sceneName) => ReadScene(sceneName).roots;
+
+    /// <summary>Every scene file under Scenes/ by its name there ("Main", "Levels/Forest"), in ordinal order.</summary>
+    public IReadOnlyList<string> sceneFiles
+    {
+        get
+        {
+            if (!Directory.Exists(scenesFolder)) return Array.Empty<string>();
+            return Directory.EnumerateFiles(scenesFolder, "*" + SceneExtension, SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(scenesFolder, f).Replace('\\', '/')[..^SceneExtension.Length])
+                .OrderBy(n => n, StringComparer.Ordinal)
+                .ToArray();
+        }
+    }
+
+    /// <summary>Reads a scene by its list name or file name into detached objects.</summary>
     internal SceneContent ReadScene(string sceneName)
     {
         int index = BuildIndexOf(sceneName);
