@@ -50,7 +50,5 @@ public sealed class ContentModule : EngineModule
 /// <summary>An operation the engine finishes itself.</summary>
 public sealed class EngineOperation : AsyncOperation
 {
-    internal void SetProgress(float value) => progress = value;
-
     internal void Finish() => Complete();
 }

@@ -11,7 +11,9 @@ public class GameContentTests
     {
         var library = GameContent.Library();
 
-        foreach (var path in library.assetPaths) Assert.NotNull(library.Load<object>(path));
+        var files = Directory.EnumerateFiles(library.resourcesFolder, "*", SearchOption.AllDirectories)
+            .Count(f => !Path.GetRelativePath(library.resourcesFolder, f).Split(Path.DirectorySeparatorChar).Any(p => p.StartsWith('.')));
+        Assert.Equal(files, library.LoadAll<object>("").Length);
         foreach (var scene in library.sceneFiles) library.ReadSceneRoots(scene);
 
         Assert.NotEmpty(library.sceneNames);

@@ -11,6 +11,8 @@ public class InstantiateTests
         components:
           - type: FieldProbe
             count: 3
+            secret: 5
+            baseSecret: 6
             numbers: [1, 2]
             drops: [ { item: Stone, spot: { ref: Fragments } } ]
             target: { ref: Fragments }
@@ -44,6 +46,7 @@ public class InstantiateTests
         Assert.NotSame(template, clone);
         Assert.Equal("Block.Stone", clone.name);
         var probe = clone.GetComponent<FieldProbe>()!;
+        Assert.Equal((3, 5, 6), (probe.count, probe.Secret, probe.BaseSecret));
         var fragments = clone.transform.Find("Fragments")!;
         var piece = fragments.Find("Piece")!;
         Assert.Same(fragments.sceneObject, probe.target);
