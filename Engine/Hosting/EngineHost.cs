@@ -48,7 +48,10 @@ public abstract class EngineHost : IDisposable
     private static EngineSettings LoadSettings(string? contentRoot) =>
         contentRoot is null ? new EngineSettings() : EngineSettingsSource.Load(contentRoot);
 
-    /// <summary>Runs the four load phases with the first scene between the third and the fourth.</summary>
+    /// <summary>
+    /// Runs the four load phases with the first scene between the third and the fourth: the options' own
+    /// loader, else build index 0 of the content's scene list.
+    /// </summary>
     public void Start()
     {
         if (isStarted) return;
@@ -57,7 +60,11 @@ public abstract class EngineHost : IDisposable
         hooks.Run(LoadPhase.Earliest);
         hooks.Run(LoadPhase.Second);
         hooks.Run(LoadPhase.BeforeFirstScene);
-        try { options.loadFirstScene?.Invoke(context); }
+        try
+        {
+            if (options.loadFirstScene is not null) options.loadFirstScene(context);
+            else if (options.contentRoot is not null) SceneLoading.LoadFirstScene(context);
+        }
         catch (Exception e) { Log.Exception(e); }
         hooks.Run(LoadPhase.AfterFirstScene);
     }

@@ -23,7 +23,7 @@ public sealed class HostOptions
     /// <summary>Engine settings to use instead of the ones in content.</summary>
     public EngineSettings? settings;
 
-    /// <summary>Builds or loads the first scene, between the third and fourth load phases.</summary>
+    /// <summary>Builds or loads the first scene, between the third and fourth load phases; without it the scene with build index 0 of the content loads.</summary>
     public Action<EngineContext>? loadFirstScene;
 
     /// <summary>Echo log lines to standard error.</summary>

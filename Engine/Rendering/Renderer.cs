@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Base of everything drawn: enabled flag, materials (shared, or a copy made on first write), world bounds.</summary>
 public abstract partial class Renderer : Behaviour
 {
-    private Material[] shared = Array.Empty<Material>();
+    [Authored("materials")] private Material[] shared = Array.Empty<Material>();
     private bool ownsMaterials;
 
     public bool castShadows = true;

@@ -4,7 +4,7 @@ namespace Engine;
 /// Base of everything the engine tracks by identity: scene objects, components and assets. A destroyed
 /// object stays a live reference but reads as missing through <see cref="IsAlive"/> (or as false in a test).
 /// </summary>
-public abstract class EngineObject
+public abstract partial class EngineObject
 {
     private static int lastInstanceId;
     private string objectName = "";

@@ -106,6 +106,9 @@ public sealed class SceneRegistry
     /// <summary>Objects created at run time and objects taken to the root go here.</summary>
     public Scene activeScene => active;
 
+    /// <summary>Raised with the previous and the new active scene whenever the active scene changes.</summary>
+    public event Action<Scene, Scene>? activeSceneChanged;
+
     public IReadOnlyList<Scene> loaded => scenes;
 
     public Scene CreateScene(string name, int buildIndex = -1, string path = "")
@@ -118,7 +121,7 @@ public sealed class SceneRegistry
     public bool SetActiveScene(Scene scene)
     {
         if (!scenes.Contains(scene) || !scene.isLoaded) return false;
-        active = scene;
+        ChangeActive(scene);
         return true;
     }
 
@@ -133,7 +136,16 @@ public sealed class SceneRegistry
         if (active == scene)
         {
             if (scenes.Count == 0) scenes.Add(new Scene("Untitled", -1));
-            active = scenes[0];
+            ChangeActive(scenes[0]);
         }
+    }
+
+    private void ChangeActive(Scene next)
+    {
+        var previous = active;
+        if (previous == next) return;
+        active = next;
+        if (activeSceneChanged is null) return;
+        foreach (Action<Scene, Scene> handler in activeSceneChanged.GetInvocationList()) Log.Guard(() => handler(previous, next));
     }
 }

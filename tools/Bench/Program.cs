@@ -28,4 +28,11 @@ foreach (var run in runs)
     var r = run(warmup, frames);
     Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerFrame));
 }
+
+int clones = quick ? 20 : 1000;
+Console.WriteLine();
+Console.WriteLine($"Content: instantiating a template {clones} times after {clones / 10} warm-up clones (each clone joins the scene and wakes).");
+Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case", "load ms", "us/clone", "bytes/clone"));
+foreach (var c in ContentBench.InstantiateTemplate(clones / 10, clones))
+    Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F2} {2,12:F1} {3,14:N0}", c.name, c.loadMs, c.microsecondsPerClone, c.bytesPerClone));
 return 0;

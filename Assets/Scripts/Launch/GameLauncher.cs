@@ -1,7 +1,6 @@
 using System.Reflection;
 using Engine;
 using Engine.Raylib;
-using Tavrel.Application.Misc;
 
 namespace Tavrel.Application.Launch;
 
@@ -16,7 +15,7 @@ public static class GameLauncher
         return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
     }
 
-    /// <summary>The host options of a launch: seed, store folder, content, load-hook assemblies and the first scene.</summary>
+    /// <summary>The host options of a launch: seed, store folder, content (whose scene with build index 0 loads first) and load-hook assemblies.</summary>
     public static HostOptions HostOptionsFor(LaunchOptions options)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
@@ -26,7 +25,6 @@ public static class GameLauncher
             dataFolder = options.dataFolder is null ? null : Path.GetFullPath(options.dataFolder),
             contentRoot = Directory.Exists(content) ? content : null,
             assemblies = LoadHookAssemblies(),
-            loadFirstScene = StarterScene.Build,
         };
     }
 

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Engine;
-using Tavrel.Application.Misc;
 using Xunit;
 
-namespace Assets.Tests.Misc;
+namespace Assets.Tests.Content;
 
-public class StarterSceneTests
+public class MainSceneTests
 {
     [Fact]
-    public void Build_InHeadlessHost_GivesCameraLookingAlongZAndLitColouredPrimitives()
+    public void Start_WithGameContent_LoadsMainWithCameraLookingAlongZAndLitColouredPrimitives()
     {
-        using var host = new HeadlessHost(new HostOptions { echoLog = false, loadFirstScene = StarterScene.Build });
+        using var host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = GameContent.root });
         host.RunFrames(3);
 
+        Assert.Equal("Main", SceneLoader.activeScene.name);
+        Assert.Equal(0, SceneLoader.activeScene.buildIndex);
         var camera = Camera.main;
         Assert.NotNull(camera);
         Assert.Equal(-10f, camera.transform.position.Z, 3);
@@ -20,12 +21,12 @@ public class StarterSceneTests
         Assert.Single(Light.all);
         Assert.True(Light.all[0].transform.forward.Z > 0f, "the light must shine on the faces the camera sees");
 
-        var renderers = host.context.scenes.activeScene.FindAll<MeshRenderer>();
+        var renderers = SceneLoader.activeScene.FindAll<MeshRenderer>();
         Assert.Equal(5, renderers.Length);
         foreach (var renderer in renderers)
         {
             Assert.NotNull(renderer.GetComponent<MeshFilter>()?.mesh);
-            Assert.NotNull(renderer.sharedMaterial);
+            Assert.NotEqual(Color.white, renderer.sharedMaterial?.color);
         }
         Assert.DoesNotContain(host.logs, l => l.kind is LogKind.Error or LogKind.Exception);
     }
