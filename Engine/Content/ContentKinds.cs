@@ -42,6 +42,7 @@ public static class ContentKinds
     {
         Register(TemplateReader.Extension, typeof(SceneObject), TemplateReader.Load);
         Register(DataAssetReader.Extension, typeof(Asset), DataAssetReader.Load);
+        Animation.Content.AnimationContentKinds.Register();
     }
 
     /// <summary>Bumped on every registration; content indexes built before it are rebuilt.</summary>

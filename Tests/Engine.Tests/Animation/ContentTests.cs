@@ -240,13 +240,16 @@ public class ContentTests
         Assert.StartsWith($"{file}:{line}:{column}: ", error.Message);
     }
 
+    private static HeadlessHost ContentHost(string contentRoot) =>
+        new(new HostOptions { echoLog = false, frameTime = Frame, contentRoot = contentRoot });
+
     [Fact]
-    public void Folder_LoadsTheAuthoredBobbingObject()
+    public void Resources_LoadTheAuthoredBobbingObject_AndItAnimates()
     {
-        using var host = Host();
-        var folder = new AnimationFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
-        var controller = folder.LoadController("Animations/Bobber")!;
-        Assert.Same(controller, folder.LoadController("Animations/Bobber"));
+        using var host = ContentHost(Path.Combine(AppContext.BaseDirectory, "Fixtures", "AnimationContent"));
+        var controller = Resources.Load<RuntimeAnimatorController>("Animations/Bobber")!;
+        Assert.Same(controller, Resources.Load<RuntimeAnimatorController>("Animations/Bobber"));
+        Assert.Equal(2f, Resources.Load<AnimationClip>("Animations/Bob")!.length);
 
         var root = new SceneObject("Bobber");
         var body = new SceneObject("Body");
@@ -261,7 +264,7 @@ public class ContentTests
         animator.SetTrigger("Spin");
         host.RunFrames(1);
         Assert.Equal("Turn", animator.State());
-        animator.runtimeAnimatorController = folder.LoadController("Animations/Bobber.Fast");
+        animator.runtimeAnimatorController = Resources.Load<RuntimeAnimatorController>("Animations/Bobber.Fast");
         host.RunFrames(4);
         Assert.Equal("Turn", animator.State());
         // The fast turn: half a turn a second, so a quarter turn after half a second.
@@ -269,25 +272,22 @@ public class ContentTests
     }
 
     [Fact]
-    public void Folder_RefusesPathsOutsideIt()
+    public void Resources_ReportBrokenAnimationFiles_AsContentErrors()
     {
         var top = Path.Combine(Path.GetTempPath(), "delver-anim-" + Guid.NewGuid().ToString("N"));
-        var root = Path.Combine(top, "Resources");
-        Directory.CreateDirectory(root);
+        var resources = Path.Combine(top, "Resources");
+        Directory.CreateDirectory(resources);
         try
         {
-            const string text = "parameters: [ { name: Go, kind: Bool } ]\n";
-            File.WriteAllText(Path.Combine(top, "Secret.controller.yaml"), text);
-            File.WriteAllText(Path.Combine(root, "Inside.controller.yaml"), text);
-            var folder = new AnimationFolder(root);
-            Assert.Null(folder.LoadController("../Secret"));
-            Assert.Null(folder.LoadController(Path.Combine(top, "Secret")));
-            Assert.NotNull(folder.LoadController("Inside"));
+            File.WriteAllText(Path.Combine(resources, "Loop.controller.yaml"), "base: { asset: Loop }\n");
+            File.WriteAllText(Path.Combine(resources, "Bad.clip.yaml"), "length: 1\ntracks:\n  - { path: \"\", property: colour }\n");
+            using var host = ContentHost(top);
 
-            File.WriteAllText(Path.Combine(root, "Loop.controller.yaml"), "base: { asset: Loop }\n");
-            var error = Assert.Throws<AnimationContentException>(() => folder.LoadController("Loop"));
-            Assert.Contains("refers back to itself", error.problem);
-            Assert.EndsWith("Loop.controller.yaml", error.file);
+            var loop = Assert.Throws<ContentException>(() => Resources.Load<RuntimeAnimatorController>("Loop"));
+            Assert.Contains("refers back to itself", loop.ToString());
+            var bad = Assert.Throws<ContentException>(() => Resources.Load<AnimationClip>("Bad"));
+            Assert.Equal("Resources/Bad.clip.yaml", bad.file);
+            Assert.Equal(3, bad.line);
         }
         finally { Directory.Delete(top, recursive: true); }
     }
