@@ -22,8 +22,11 @@ public class EngineSettings : Asset
     /// <summary>Layer names by index (0..31); empty entries are unnamed layers.</summary>
     public List<string> layers = LayerTable.DefaultNames();
 
-    /// <summary>Pairs of layer names that do not collide; every other pair does.</summary>
-    public List<string> ignoredCollisions = new();
+    /// <summary>
+    /// Pairs of layers that do not collide (nor touch triggers), each given by layer name, e.g.
+    /// <c>- { a: Block, b: Decorations }</c>; every other pair does. A pair works both ways.
+    /// </summary>
+    public List<LayerPair> ignoredCollisions = new();
 
     /// <summary>The ease a tween gets when it sets none.</summary>
     public string defaultEase = "OutQuad";

@@ -1,0 +1,382 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace Engine;
+
+// Creating, attaching and removing bodies and fixtures.
+public sealed partial class PhysicsWorld
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        EnsureBody(rb);
+        // Colliders below may have been static until now, or belong to a rigid body further up.
+        var below = rb.GetComponentsInChildren<Collider>();
+        foreach (var c in below)
+        {
+            var rt = c.runtime;
+            if (rt is not null && rt.handle?.rigidbody != rb) MarkPending(rt);
+        }
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb, BodyHandle h)
+    {
+        rb.handle = null;
+        bodies.Remove(h);
+        foreach (var rt in h.colliders.ToArray())
+        {
+            DropPairsOf(rt);
+            rt.fixtures.Clear();
+            rt.handle = null;
+            MarkPending(rt);
+        }
+        h.colliders.Clear();
+        foreach (var j in joints.ToArray()) j.ReleaseIfUses(h);
+        world.Remove(h.body);
+    }
+
+    /// <summary>The body of a rigid body, made now if it has none yet (its colliders may enable first).</summary>
+    internal BodyHandle EnsureBody(Rigidbody rb)
+    {
+        var existing = rb.handle;
+        if (existing is not null) return existing;
+        var t = rb.transform;
+        var body = world.CreateBody(AVector2.Zero, 0f, rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        var h = new BodyHandle(this, body, t, rb);
+        body.Tag = h;
+        h.ReadRest(t.rotation, out float eulerZ);
+        var p = t.position;
+        body.SetTransform(new AVector2(p.X, p.Y), h.mirror * eulerZ * Rotation.Deg2Rad);
+        h.writtenPosition = body.Position;
+        h.writtenAngle = body.Rotation;
+        h.RememberSeenPose();
+        rb.handle = h;
+        ApplySettings(h, force: true);
+        rb.TakePending(out var v, out var w);
+        if (v != Vector3.Zero) body.LinearVelocity = v.ToAether2();
+        if (w != Vector3.Zero) { h.visualSpin = new Vector2(w.X, w.Y); body.AngularVelocity = w.Z; }
+        h.depth = DepthOf(t);
+        InsertByDepth(h);
+        return h;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        var rt = c.runtime;
+        if (rt is not null && !rt.isRemoved) return;
+        rt = new ColliderRuntime(c, this);
+        c.runtime = rt;
+        rt.index = colliders.Count;
+        colliders.Add(rt);
+        // Attach at once when possible, so queries made in the same frame see the collider.
+        Attach(rt);
+    }
+
+    internal void RemoveCollider(Collider c, ColliderRuntime rt)
+    {
+        if (rt.isRemoved) return;
+        rt.isRemoved = true;
+        DropPairsOf(rt);
+        DetachFixtures(rt);
+        int last = colliders.Count - 1;
+        if (rt.index >= 0 && rt.index <= last && colliders[rt.index] == rt)
+        {
+            colliders[rt.index] = colliders[last];
+            colliders[rt.index].index = rt.index;
+            colliders.RemoveAt(last);
+        }
+        rt.index = -1;
+        c.runtime = null;
+    }
+
+    private void MarkPending(ColliderRuntime rt)
+    {
+        if (rt.pendingAttach || rt.isRemoved) return;
+        rt.pendingAttach = true;
+        pending.Add(rt);
+    }
+
+    /// <summary>Attaches colliders whose rigid body changed; queries call it too, so new colliders are found at once.</summary>
+    internal void ProcessPending()
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var rt = pending[i];
+            if (!rt.isRemoved && rt.pendingAttach) Attach(rt);
+        }
+        pending.Clear();
+    }
+
+    private void Attach(ColliderRuntime rt)
+    {
+        rt.pendingAttach = false;
+        var owner = rt.owner;
+        var rb = owner.GetComponentInParent<Rigidbody>();
+        var target = rb is not null ? EnsureBody(rb) : null;
+        if (rt.handle is not null && rt.handle.rigidbody == rb && rb is not null)
+        {
+            Build(rt, force: true);
+            return;
+        }
+        DetachFixtures(rt);
+        if (target is null)
+        {
+            var t = owner.transform;
+            var body = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+            target = new BodyHandle(this, body, t, null);
+            body.Tag = target;
+            target.ReadRest(t.rotation, out float eulerZ);
+            var p = t.position;
+            body.SetTransform(new AVector2(p.X, p.Y), target.mirror * eulerZ * Rotation.Deg2Rad);
+            target.RememberSeenPose();
+        }
+        rt.handle = target;
+        target.colliders.Add(rt);
+        rt.seenParent = owner.transform.parent;
+        Build(rt, force: true);
+    }
+
+    /// <summary>Removes the collider's fixtures, and its own static body if it had one.</summary>
+    private void DetachFixtures(ColliderRuntime rt)
+    {
+        var h = rt.handle;
+        if (h is null) return;
+        h.colliders.Remove(rt);
+        if (h.isStatic)
+        {
+            if (h.body.World is not null) world.Remove(h.body);
+        }
+        else if (h.body.World is not null)
+        {
+            foreach (var f in rt.fixtures) h.body.Remove(f);
+            ApplyMass(h);
+            RefreshBodyFlags(h);
+        }
+        rt.fixtures.Clear();
+        rt.handle = null;
+        rt.builtParamCount = -1;
+    }
+
+    /// <summary>
+    /// Rebuilds the collider's fixtures when its outline in its body's frame, its trigger flag or its layer
+    /// changed (or always when forced). A move of the whole body changes nothing here.
+    /// </summary>
+    private void Build(ColliderRuntime rt, bool force)
+    {
+        var h = rt.handle;
+        if (h is null) return;
+        var c = rt.owner;
+        var t = c.transform;
+        rt.seenMatrix = t.localToWorldMatrix;
+        rt.seenParent = t.parent;
+        Span<float> p = stackalloc float[8];
+        int n = c.WriteShapeParams(p);
+        p[..n].CopyTo(rt.builtParams);
+        rt.builtParamCount = n;
+
+        scratch.Clear();
+        c.AppendWorldShapes(scratch);
+        scratch.ToFrame(h.body.Position.ToNumerics(), h.body.Rotation);
+        int layer = c.sceneObject.layer;
+        bool trigger = c.isTrigger;
+        if (!force && trigger == rt.builtTrigger && scratch.ApproximatelyEquals(rt.built))
+        {
+            if (layer != rt.builtLayer) Refilter(rt, layer);
+            return;
+        }
+
+        foreach (var f in rt.fixtures) h.body.Remove(f);
+        rt.fixtures.Clear();
+        rt.built.CopyFrom(scratch);
+        rt.builtTrigger = trigger;
+        rt.builtLayer = layer;
+        if (rt.built.partCount == 0 && c is not MeshCollider)
+            Log.Warning($"The collider on \"{c.sceneObject.name}\" has no area seen along z and collides with nothing.");
+        for (int i = 0; i < rt.built.partCount; i++)
+        {
+            Shape shape;
+            if (rt.built.isCircle[i])
+                shape = new CircleShape(rt.built.radii[i], 1f) { Position = rt.built.centers[i].ToAether() };
+            else
+            {
+                var pts = rt.built.PointsOf(i);
+                var vertices = new Vertices(pts.Length);
+                foreach (var v in pts) vertices.Add(v.ToAether());
+                shape = new PolygonShape(vertices, 1f);
+            }
+            var fixture = h.body.CreateFixture(shape);
+            fixture.Tag = rt;
+            fixture.CollisionCategories = (Category)(1 << layer);
+            fixture.CollidesWith = (Category)matrix.MaskOf(layer);
+            rt.fixtures.Add(fixture);
+        }
+        if (!h.isStatic) ApplyMass(h);
+        RefreshBodyFlags(h);
+    }
+
+    private void Refilter(ColliderRuntime rt, int layer)
+    {
+        rt.builtLayer = layer;
+        foreach (var f in rt.fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)matrix.MaskOf(layer);
+        }
+    }
+
+    /// <summary>Bodies carrying triggers never sleep (a sleeping pair reports nothing); trigger-only bodies skip continuous collision.</summary>
+    private static void RefreshBodyFlags(BodyHandle h)
+    {
+        bool any = false, all = h.colliders.Count > 0;
+        foreach (var rt in h.colliders)
+        {
+            if (rt.builtTrigger) any = true;
+            else all = false;
+        }
+        h.appliedHasTrigger = any;
+        h.appliedTriggerOnly = all;
+        h.body.IgnoreCCD = all;
+        if (!h.isStatic) h.body.SleepingAllowed = !any;
+    }
+
+    /// <summary>The library sums the shapes' masses; the rigid body's <see cref="Rigidbody.mass"/> wins, inertia scaled to match.</summary>
+    internal void ApplyMass(BodyHandle h)
+    {
+        var body = h.body;
+        var rb = h.rigidbody;
+        if (rb is null || body.BodyType != BodyType.Dynamic) return;
+        body.ResetMassData();
+        float shapeMass = body.Mass;
+        var c0 = body.LocalCenter;
+        float centralInertia = body.Inertia - shapeMass * (c0.X * c0.X + c0.Y * c0.Y);
+        float mass = rb.mass > 1e-4f ? rb.mass : 1e-4f;
+        body.Mass = mass;
+        if (h.hasCustomCenter) body.LocalCenter = h.customCenter;
+        if (centralInertia > 0f && !body.FixedRotation)
+        {
+            var c = body.LocalCenter;
+            body.Inertia = centralInertia * mass / shapeMass + mass * (c.X * c.X + c.Y * c.Y);
+        }
+        h.appliedMass = rb.mass;
+    }
+
+    /// <summary>Takes the rigid body's fields over when they changed since the last step.</summary>
+    private void ApplySettings(BodyHandle h, bool force)
+    {
+        var rb = h.rigidbody!;
+        var body = h.body;
+        if (force || rb.isKinematic != h.appliedKinematic)
+        {
+            var type = rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+            h.appliedKinematic = rb.isKinematic;
+            if (body.BodyType != type)
+            {
+                body.BodyType = type;
+                // The library drops the body's contacts when its type changes; finding them again now keeps
+                // touching pairs touching through the switch.
+                body.SetTransform(body.Position, body.Rotation);
+                h.appliedMass = float.NaN;
+            }
+        }
+        if (force || rb.drag != h.appliedDrag) { body.LinearDamping = MathF.Max(0f, rb.drag); h.appliedDrag = rb.drag; }
+        if (force || rb.angularDrag != h.appliedAngularDrag) { body.AngularDamping = MathF.Max(0f, rb.angularDrag); h.appliedAngularDrag = rb.angularDrag; }
+        if (force || rb.useGravity != h.appliedUseGravity || rb.gravityScale != h.appliedGravityScale)
+        {
+            // There is no per-body gravity scale in the library: a scaled body ignores the world's gravity and
+            // gets its share as a force before each step.
+            body.IgnoreGravity = !rb.useGravity || rb.gravityScale != 1f;
+            h.appliedUseGravity = rb.useGravity;
+            h.appliedGravityScale = rb.gravityScale;
+            body.Awake = true;
+        }
+        if (force || rb.constraints != h.appliedConstraints)
+        {
+            h.appliedConstraints = rb.constraints;
+            body.FixedRotation = (rb.constraints & RigidbodyConstraints.FreezeRotationZ) != 0;
+            RebuildFreezeJoint(h);
+            h.appliedMass = float.NaN;
+        }
+        if (force || rb.mass != h.appliedMass || float.IsNaN(h.appliedMass)) ApplyMass(h);
+    }
+
+    /// <summary>Frozen position axes hold the body's origin on a line (one axis) or a point (both) fixed to the world.</summary>
+    private void RebuildFreezeJoint(BodyHandle h)
+    {
+        if (h.freezeJoint is not null)
+        {
+            world.Remove(h.freezeJoint);
+            h.freezeJoint = null;
+        }
+        var c = h.appliedConstraints;
+        bool x = (c & RigidbodyConstraints.FreezePositionX) != 0;
+        bool y = (c & RigidbodyConstraints.FreezePositionY) != 0;
+        if (!x && !y) return;
+        var anchor = h.body.Position;
+        Joint joint = x && y
+            ? new RevoluteJoint(ground, h.body, anchor, true)
+            : new WheelJoint(ground, h.body, anchor, x ? new AVector2(0f, 1f) : new AVector2(1f, 0f), true) { Frequency = 0f };
+        world.Add(joint);
+        h.freezeJoint = joint;
+    }
+
+    /// <summary>Puts a body at a pose now, wakes it and what it touches.</summary>
+    internal void WarpBody(BodyHandle h, AVector2 position, float angle)
+    {
+        h.body.SetTransform(position, angle);
+        h.body.Awake = true;
+        WakeContacts(h.body);
+        if (h.freezeJoint is not null) RebuildFreezeJoint(h);
+    }
+
+    /// <summary>The body angle a world rotation stands for, nearest the body's current angle.</summary>
+    internal float AngleFromRotation(BodyHandle h, Quaternion rotation)
+    {
+        h.ReadRest(rotation, out float eulerZ);
+        return NearestAngle(h.body.Rotation, h.mirror * eulerZ * Rotation.Deg2Rad);
+    }
+
+    /// <summary>An angle equal to <paramref name="target"/> up to whole turns, within half a turn of <paramref name="current"/>.</summary>
+    internal static float NearestAngle(float current, float target)
+    {
+        float d = (target - current) % MathF.Tau;
+        if (d > MathF.PI) d -= MathF.Tau;
+        else if (d <= -MathF.PI) d += MathF.Tau;
+        return current + d;
+    }
+
+    private static void WakeContacts(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p is not null; p = p.parent) d++;
+        return d;
+    }
+
+    private void InsertByDepth(BodyHandle h)
+    {
+        int i = bodies.Count;
+        while (i > 0 && bodies[i - 1].depth > h.depth) i--;
+        bodies.Insert(i, h);
+    }
+
+    /// <summary>Keeps parents first after re-parenting: an insertion sort over nearly sorted, short lists.</summary>
+    private void SortBodiesByDepth()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].depth = DepthOf(bodies[i].transform);
+        for (int i = 1; i < bodies.Count; i++)
+        {
+            var h = bodies[i];
+            int j = i - 1;
+            while (j >= 0 && bodies[j].depth > h.depth) { bodies[j + 1] = bodies[j]; j--; }
+            bodies[j + 1] = h;
+        }
+    }
+}

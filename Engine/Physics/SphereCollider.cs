@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A sphere: a circle for physics, a ball for bounds and queries. Scales with the largest axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float radius = 0.5f;
+
+    private float worldRadius
+    {
+        get
+        {
+            var s = transform.lossyScale;
+            return MathF.Abs(radius) * MaxAbs(s.X, s.Y, s.Z);
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var r = worldRadius;
+            return new Bounds { center = transform.TransformPoint(center), extents = new Vector3(r) };
+        }
+    }
+
+    internal override void AppendWorldShapes(ShapeSet shapes)
+    {
+        var c = transform.TransformPoint(center);
+        shapes.AddCircle(new Vector2(c.X, c.Y), worldRadius);
+    }
+
+    internal override int WriteShapeParams(Span<float> into)
+    {
+        into[0] = center.X; into[1] = center.Y; into[2] = center.Z;
+        into[3] = radius;
+        return 4;
+    }
+}
