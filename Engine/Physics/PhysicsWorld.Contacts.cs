@@ -104,12 +104,13 @@ public sealed partial class PhysicsWorld
     private void FindKinematicOverlaps(BodyHandle h)
     {
         overlapHandle = h;
+        h.body.GetTransform(out ATransform xf);
         foreach (var rt in h.colliders)
         {
             foreach (var f in rt.fixtures)
             {
                 overlapFixture = f;
-                f.GetAABB(out var box, 0);
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
                 world.QueryAABB(overlapCallback, ref box);
             }
         }
