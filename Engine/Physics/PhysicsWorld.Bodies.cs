@@ -20,6 +20,14 @@ public sealed partial class PhysicsWorld
             var rt = c.runtime;
             if (rt is not null && rt.handle?.rigidbody != rb) MarkPending(rt);
         }
+        ProcessPending();
+    }
+
+    /// <summary>Brings a body up to date with its component before code acts on it: new colliders, changed fields.</summary>
+    internal void Refresh(BodyHandle h)
+    {
+        if (pending.Count > 0) ProcessPending();
+        if (h.rigidbody is not null && h.body.World is not null) ApplySettings(h, force: false);
     }
 
     internal void RemoveRigidbody(Rigidbody rb, BodyHandle h)

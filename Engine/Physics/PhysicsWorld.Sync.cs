@@ -84,6 +84,9 @@ public sealed partial class PhysicsWorld
             if (dynamic && rb.useGravity && rb.gravityScale != 1f && body.Awake)
                 body.ApplyForce(g * (rb.gravityScale * body.Mass), body.WorldCenter);
             if (h.moveTargetSet || h.rotateTargetSet) PrepareMove(h, dt, g);
+            // The library cannot see a spin about x or y; a spinning body must not fall asleep.
+            bool keepAwake = h.appliedHasTrigger || h.visualSpin != Vector2.Zero;
+            if (body.SleepingAllowed == keepAwake) body.SleepingAllowed = !keepAwake;
             h.stepVelocity = body.LinearVelocity;
             h.stepAngularVelocity = body.AngularVelocity;
             h.stepCenter = body.WorldCenter;

@@ -7,7 +7,7 @@ public sealed partial class Rigidbody
     /// <summary>Pushes the body at its centre of mass (z is ignored). Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        var h = handle;
+        var h = live;
         if (h is null || h.body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         var body = h.body;
         var f = force.ToAether2();
@@ -32,7 +32,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body; only z is simulated, x and y are ignored.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        var h = handle;
+        var h = live;
         if (h is null || h.body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || h.body.FixedRotation) return;
         var body = h.body;
         switch (mode)
@@ -60,7 +60,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, ForceMode mode = ForceMode.Force)
     {
-        var h = handle;
+        var h = live;
         if (h is null) return;
         var c = h.body.WorldCenter;
         var d = new Vector2(c.X - explosionPosition.X, c.Y - explosionPosition.Y);

@@ -39,6 +39,17 @@ public sealed partial class Rigidbody : Component
         set => state = value;
     }
 
+    /// <summary>The body with the component's latest fields applied, for code about to act on it.</summary>
+    private BodyHandle? live
+    {
+        get
+        {
+            var h = handle;
+            h?.world.Refresh(h);
+            return h;
+        }
+    }
+
     /// <summary>Velocity set before the body existed, handed over when it is made.</summary>
     internal void TakePending(out Vector3 velocity, out Vector3 angular)
     {
@@ -140,7 +151,7 @@ public sealed partial class Rigidbody : Component
     {
         get
         {
-            var h = handle;
+            var h = live;
             return h is null ? Vector3.Zero : h.body.LocalCenter.ToNumerics3();
         }
         set
@@ -158,7 +169,7 @@ public sealed partial class Rigidbody : Component
     {
         get
         {
-            var h = handle;
+            var h = live;
             return h is null ? transform.position : h.body.WorldCenter.ToNumerics3(h.seenPosition.Z);
         }
     }
@@ -168,7 +179,7 @@ public sealed partial class Rigidbody : Component
     {
         get
         {
-            var h = handle;
+            var h = live;
             if (h is null) return 0f;
             var c = h.body.LocalCenter;
             return h.body.Inertia - h.body.Mass * (c.X * c.X + c.Y * c.Y);
@@ -196,20 +207,22 @@ public sealed partial class Rigidbody : Component
     /// <summary>Puts the body to sleep now; its velocities become zero.</summary>
     public void Sleep()
     {
-        var h = handle;
-        if (h is not null) h.body.Awake = false;
+        var h = live;
+        if (h is null) return;
+        h.body.Awake = false;
+        h.visualSpin = Vector2.Zero;
     }
 
     public void WakeUp()
     {
-        var h = handle;
+        var h = live;
         if (h is not null) h.body.Awake = true;
     }
 
     /// <summary>Moves the body to a position over the next fixed step, pushing what is in the way (z is ignored).</summary>
     public void MovePosition(Vector3 target)
     {
-        var h = handle;
+        var h = live;
         if (h is null) { transform.position = target; return; }
         h.moveTargetSet = true;
         h.moveTarget = target.ToAether2();
@@ -218,7 +231,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Turns the body to a rotation over the next fixed step; only the turn about z is simulated.</summary>
     public void MoveRotation(Quaternion target)
     {
-        var h = handle;
+        var h = live;
         if (h is null) { transform.rotation = target; return; }
         h.rotateTargetSet = true;
         h.rotateTarget = h.world.AngleFromRotation(h, target);

@@ -265,24 +265,27 @@ public class ContactContractTests
     public void Reports_InOneStep_EntersComeBeforeStaysBeforeExits()
     {
         using var host = PhysicsScene.Host();
-        PhysicsScene.Box("First", Vector3.Zero, Vector3.One, trigger: true);
-        PhysicsScene.Box("Second", new Vector3(5, 0, 0), Vector3.One, trigger: true);
-        PhysicsScene.Box("Third", new Vector3(0, 5, 0), Vector3.One, trigger: true);
+        var order = new List<string>();
+        PhysicsScene.Box("First", Vector3.Zero, Vector3.One, trigger: true).Log().shared = order;
+        PhysicsScene.Box("Second", new Vector3(5, 0, 0), Vector3.One, trigger: true).Log().shared = order;
         var visitor = PhysicsScene.Box("Visitor", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
         visitor.Body(gravity: false);
+        visitor.Log().shared = order;
+        PhysicsScene.Box("Third", new Vector3(0, 5, 0), Vector3.One, trigger: true);
         var stayer = PhysicsScene.Box("Stayer", new Vector3(0, 5, 0), new Vector3(0.5f, 0.5f, 0.5f));
         stayer.Body(gravity: false);
-        var log = visitor.Log();
-        var stayLog = stayer.Log();
+        stayer.Log().shared = order;
         host.RunFrames(3);
-        log.events.Clear();
-        stayLog.events.Clear();
+        order.Clear();
 
         visitor.transform.position = new Vector3(5, 0, 0);
         host.RunFrames(1);
-        Assert.Equal(new[] { "TriggerEnter:Second", "TriggerExit:First" }, log.events);
-        Assert.Equal(new[] { "TriggerStay:Third" }, stayLog.events);
-        Assert.Equal(log.steps[0], stayLog.steps[0]);
+        Assert.Equal(new[]
+        {
+            "Second.TriggerEnter:Visitor", "Visitor.TriggerEnter:Second",
+            "Stayer.TriggerStay:Third",
+            "First.TriggerExit:Visitor", "Visitor.TriggerExit:First",
+        }, order);
     }
 
     [Fact]

@@ -52,11 +52,15 @@ public sealed class ContactLog : Behaviour
     public Collider? lastOther;
     public Rigidbody? lastOtherBody;
 
+    /// <summary>When set, every report is also added here as "label.Kind:other", to check order across objects.</summary>
+    public List<string>? shared;
+
     private int step => EngineContext.Current.GetModule<PhysicsWorld>().stepCount;
 
     private void Note(string kind, Collider other)
     {
         events.Add($"{kind}:{other.name}");
+        shared?.Add($"{label}.{kind}:{other.name}");
         steps.Add(step);
         lastOther = other;
     }
