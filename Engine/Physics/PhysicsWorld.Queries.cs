@@ -38,8 +38,9 @@ public sealed partial class PhysicsWorld
 
     private bool Accepts(ColliderRuntime rt, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (rt.isRemoved || (layerMask & (1 << rt.builtLayer)) == 0) return false;
-        if (!rt.builtTrigger) return true;
+        // The component's fields, not what the fixtures were built from: a change made since the last step counts.
+        if (rt.isRemoved || (layerMask & (1 << rt.owner.sceneObject.layer)) == 0) return false;
+        if (!rt.owner.isTrigger) return true;
         return triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
     }
 
