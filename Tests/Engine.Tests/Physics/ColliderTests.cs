@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+using Physics = global::Engine.Physics;
+
+public class ColliderTests
+{
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Bounds_AreThreeDimensionalBoxes_WithOffsetScaleAndDepth()
+    {
+        using var host = PhysicsScene.Host();
+        var obj = new SceneObject("Thing");
+        obj.transform.position = new Vector3(1, 2, 3);
+        obj.transform.localScale = new Vector3(2, 1, 3);
+
+        var box = obj.AddComponent<BoxCollider>();
+        box.size = new Vector3(1, 2, 0.5f);
+        box.center = new Vector3(0.5f, 0, 0);
+        AssertNear(new Vector3(2, 2, 3), box.bounds.center);
+        AssertNear(new Vector3(1, 1, 0.75f), box.bounds.extents);
+        AssertNear(new Vector3(1, 1, 2.25f), box.bounds.min);
+        AssertNear(new Vector3(3, 3, 3.75f), box.bounds.max);
+        Assert.Equal(1.5f, box.depth, 4);
+
+        var sphere = obj.AddComponent<SphereCollider>();
+        sphere.radius = 0.5f;
+        AssertNear(new Vector3(1.5f), sphere.bounds.extents);
+
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.25f;
+        capsule.height = 2f;
+        // Along y (scale 1): 2 m tall; its radius scales with the larger of x and z (3).
+        AssertNear(new Vector3(0.75f, 1f, 0.75f), capsule.bounds.extents);
+
+        var filter = obj.AddComponent<MeshFilter>();
+        filter.mesh = new Mesh { vertices = new[] { new Vector3(-1, -1, -1), new Vector3(1, 1, 1) } };
+        var mesh = obj.AddComponent<MeshCollider>();
+        AssertNear(new Vector3(2, 1, 3), mesh.bounds.extents);
+    }
+
+    [Fact]
+    public void Collider_OnChild_BelongsToTheNearestBodyInItsParents()
+    {
+        using var host = PhysicsScene.Host();
+        var root = new SceneObject("Root");
+        var rootBody = root.Body(gravity: false);
+        var arm = new SceneObject("Arm");
+        arm.transform.SetParent(root.transform);
+        var hand = PhysicsScene.Box("Hand", new Vector3(1, 0, 0), Vector3.One, parent: arm);
+        var tool = new SceneObject("Tool");
+        tool.transform.SetParent(hand.transform);
+        var toolBody = tool.Body(gravity: false);
+        var blade = PhysicsScene.Box("Blade", new Vector3(2, 0, 0), Vector3.One, parent: tool);
+        var loose = PhysicsScene.Box("Loose", new Vector3(9, 0, 0), Vector3.One);
+
+        Assert.Same(rootBody, hand.GetComponent<Collider>()!.attachedRigidbody);
+        Assert.Same(toolBody, blade.GetComponent<Collider>()!.attachedRigidbody);
+        Assert.Null(loose.GetComponent<Collider>()!.attachedRigidbody);
+
+        rootBody.velocity = new Vector3(0, 1, 0);
+        host.RunSeconds(1f);
+        AssertNear(new Vector3(1, 1, 0), hand.transform.position, 0.01f);
+        AssertNear(new Vector3(2, 0, 0), blade.transform.position, 0.01f);
+        Assert.True(Physics.Raycast(new Vector3(1, -3, 0), Vector3.UnitY, out var hit, 10f));
+        Assert.Same(hand.GetComponent<Collider>(), hit.collider);
+        Assert.Equal(3.5f, hit.distance, 2);
+    }
+
+    [Fact]
+    public void Collider_BodyAddedLaterOrRemoved_MovesBetweenStaticAndTheBody()
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
+        var collider = crate.GetComponent<Collider>()!;
+        host.RunFrames(10);
+        Assert.Equal(3f, crate.transform.position.Y);
+
+        var rb = crate.Body();
+        Assert.Same(rb, collider.attachedRigidbody);
+        host.RunSeconds(1.5f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+
+        EngineObject.DestroyImmediate(rb);
+        Assert.Null(collider.attachedRigidbody);
+        crate.transform.position = new Vector3(0, 5, 0);
+        host.RunFrames(10);
+        Assert.Equal(5f, crate.transform.position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0, 8, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.collider);
+    }
+
+    [Fact]
+    public void Collider_SizeOrTriggerChanged_TakesEffectAtTheNextStep()
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        box.Body();
+        host.RunSeconds(0.5f);
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.size = new Vector3(1, 3, 1);
+        host.RunSeconds(1f);
+        Assert.InRange(box.transform.position.Y, 1.45f, 1.55f);
+        collider.isTrigger = true;
+        host.RunSeconds(1f);
+        Assert.True(box.transform.position.Y < -1f, "a trigger falls through the ground");
+    }
+
+    [Fact]
+    public void Capsule_WalksOverSeamsBetweenTiles()
+    {
+        using var host = PhysicsScene.Host();
+        for (int i = 0; i < 12; i++) PhysicsScene.Box($"Tile{i}", new Vector3(i * 2f - 4f, -1f, 0), new Vector3(2, 2, 1));
+        var walker = new SceneObject("Walker");
+        walker.transform.position = new Vector3(-3, 1.01f, 0);
+        var capsule = walker.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = 2f;
+        var rb = walker.Body(mass: 60f);
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        host.RunSeconds(0.3f);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 200; i++)
+        {
+            rb.velocity = new Vector3(4f, rb.velocity.Y, 0);
+            host.RunFrames(1);
+            lowest = MathF.Min(lowest, walker.transform.position.Y);
+            highest = MathF.Max(highest, walker.transform.position.Y);
+        }
+        Assert.True(walker.transform.position.X > 12f, $"stuck at {walker.transform.position.X}");
+        Assert.InRange(highest - lowest, 0f, 0.05f);
+    }
+
+    [Fact]
+    public void MeshCollider_WithoutAMesh_CollidesWithNothing_ThenTakesTheMeshBox()
+    {
+        using var host = PhysicsScene.Host();
+        var obj = new SceneObject("Rock");
+        var filter = obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshCollider>();
+        Assert.False(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX));
+        filter.mesh = PrimitiveMeshesOrCube();
+        host.RunFrames(1);
+        Assert.True(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit));
+        Assert.Equal(4.5f, hit.distance, 3);
+        Assert.DoesNotContain(host.logs, l => l.kind == LogKind.Warning);
+    }
+
+    private static Mesh PrimitiveMeshesOrCube() => new() { vertices = new[] { new Vector3(-0.5f), new Vector3(0.5f) } };
+
+    [Fact]
+    public void DebugShapes_ListEveryOutlineInWorldSpace()
+    {
+        using var host = PhysicsScene.Host();
+        var box = PhysicsScene.Box("Box", new Vector3(1, 2, 0), new Vector3(2, 2, 1));
+        box.transform.eulerAngles = new Vector3(0, 0, 90);
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(5, 0, 2);
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        ball.Body(kinematic: true);
+        host.RunFrames(1);
+        var world = host.context.GetModule<PhysicsWorld>();
+        Assert.False(Physics.debugDraw);
+        Physics.debugDraw = true;
+        Assert.True(world.debugDraw);
+
+        var shapes = new List<PhysicsDebugShape>();
+        var points = new List<Vector2>();
+        world.CollectDebugShapes(shapes, points);
+        Assert.Equal(2, shapes.Count);
+        var outline = shapes.Single(s => !s.isCircle);
+        Assert.Equal(PhysicsBodyKind.Static, outline.body);
+        Assert.False(outline.isTrigger);
+        Assert.Equal(4, outline.pointCount);
+        foreach (var p in points.Skip(outline.firstPoint).Take(4))
+            Assert.Equal(1f, MathF.Max(MathF.Abs(p.X - 1f), MathF.Abs(p.Y - 2f)), 3);
+        var circle = shapes.Single(s => s.isCircle);
+        Assert.True(circle.isTrigger);
+        Assert.Equal(PhysicsBodyKind.Kinematic, circle.body);
+        Assert.Equal(new Vector2(5, 0), circle.center);
+        Assert.Equal(0.5f, circle.radius, 4);
+        Assert.Equal(2f, circle.z);
+    }
+}
