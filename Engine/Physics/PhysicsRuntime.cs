@@ -52,6 +52,8 @@ internal sealed class BodyHandle
     public float appliedMass = float.NaN, appliedDrag = float.NaN, appliedAngularDrag = float.NaN, appliedGravityScale = float.NaN;
     public bool appliedUseGravity, appliedKinematic, appliedTriggerOnly, appliedHasTrigger;
     public RigidbodyConstraints appliedConstraints = (RigidbodyConstraints)(-1);
+    public CollisionDetectionMode appliedDetection;
+    public bool appliedKinematicFlags;
     public Joint? freezeJoint;
     public bool hasCustomCenter;
     public AVector2 customCenter;

@@ -38,5 +38,14 @@ public enum QueryTriggerInteraction
     Collide,
 }
 
+/// <summary>How a dynamic body finds its contacts.</summary>
+public enum CollisionDetectionMode
+{
+    /// <summary>At the end of each step only: a body moving more than its own size in a step can pass through thin colliders.</summary>
+    Discrete,
+    /// <summary>Swept along its path against every other collider (cheap enough for a few fast bodies).</summary>
+    Continuous,
+}
+
 /// <summary>The local axis a <see cref="CapsuleCollider"/> lies along.</summary>
 public enum CapsuleDirection { X, Y, Z }

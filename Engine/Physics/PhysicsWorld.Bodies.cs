@@ -235,7 +235,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies carrying triggers never sleep (a sleeping pair reports nothing); trigger-only bodies skip continuous collision.</summary>
+    /// <summary>
+    /// Bodies carrying triggers never sleep (a sleeping pair reports nothing). Continuous collision is only for
+    /// dynamic bodies that ask for it: the library would otherwise sweep every dynamic body against every
+    /// static one each step, allocating as it goes, where fast small bodies are the only ones at risk.
+    /// </summary>
     private static void RefreshBodyFlags(BodyHandle h)
     {
         bool any = false, all = h.colliders.Count > 0;
@@ -246,8 +250,17 @@ public sealed partial class PhysicsWorld
         }
         h.appliedHasTrigger = any;
         h.appliedTriggerOnly = all;
-        h.body.IgnoreCCD = all;
-        if (!h.isStatic) h.body.SleepingAllowed = !any;
+        var body = h.body;
+        if (h.isStatic || body.BodyType != BodyType.Dynamic)
+        {
+            body.IgnoreCCD = true;
+            body.IsBullet = false;
+            return;
+        }
+        bool continuous = h.rigidbody!.collisionDetectionMode == CollisionDetectionMode.Continuous && !all;
+        body.IgnoreCCD = !continuous;
+        body.IsBullet = continuous;
+        body.SleepingAllowed = !any;
     }
 
     /// <summary>The library sums the shapes' masses; the rigid body's <see cref="Rigidbody.mass"/> wins, inertia scaled to match.</summary>
@@ -308,6 +321,12 @@ public sealed partial class PhysicsWorld
             h.appliedMass = float.NaN;
         }
         if (force || rb.mass != h.appliedMass || float.IsNaN(h.appliedMass)) ApplyMass(h);
+        if (force || rb.collisionDetectionMode != h.appliedDetection || h.appliedKinematicFlags != rb.isKinematic)
+        {
+            h.appliedDetection = rb.collisionDetectionMode;
+            h.appliedKinematicFlags = rb.isKinematic;
+            RefreshBodyFlags(h);
+        }
     }
 
     /// <summary>Frozen position axes hold the body's origin on a line (one axis) or a point (both) fixed to the world.</summary>

@@ -30,6 +30,9 @@ public sealed partial class Rigidbody : Component
 
     public RigidbodyConstraints constraints;
 
+    /// <summary>Continuous bodies are swept between steps so that, fast and small, they cannot pass through thin colliders; it costs more.</summary>
+    public CollisionDetectionMode collisionDetectionMode;
+
     [NonSerialized] private BodyHandle? state;
     [NonSerialized] private Vector3 pendingVelocity, pendingAngularVelocity;
 

@@ -35,4 +35,17 @@ Console.WriteLine($"Content: instantiating a template {clones} times after {clon
 Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case", "load ms", "us/clone", "bytes/clone"));
 foreach (var c in ContentBench.InstantiateTemplate(clones / 10, clones))
     Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F2} {2,12:F1} {3,14:N0}", c.name, c.loadMs, c.microsecondsPerClone, c.bytesPerClone));
+Console.WriteLine();
+Console.WriteLine($"Physics: {PhysicsBench.Blocks} static blocks, {PhysicsBench.Walkers} walking capsules, {PhysicsBench.Triggers} trigger volumes; {warmup} warm-up steps, then {frames} steps.");
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/step"));
+var physics = new Func<int, int, PhysicsBench.Result>[] { PhysicsBench.BareStep, PhysicsBench.BareLeanStep, PhysicsBench.EngineStep, PhysicsBench.EngineFrame };
+var figures = new List<PhysicsBench.Result>();
+foreach (var run in physics)
+{
+    var r = run(warmup, frames);
+    figures.Add(r);
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerStep));
+}
+Console.WriteLine(string.Format(culture, "engine step / bare step (medians): {0:F2}; / bare step set up as the engine does: {1:F2}",
+    figures[2].medianMs / figures[0].medianMs, figures[2].medianMs / figures[1].medianMs));
 return 0;

@@ -349,4 +349,18 @@ public class RigidbodyTests
         Assert.Equal(0f, host.context.GetModule<PhysicsWorld>().world.BodyList[1].Rotation, 4);
         Assert.Equal(90f * Rotation.Deg2Rad, rb.angularVelocity.Y, 4);
     }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, true)]
+    [InlineData(CollisionDetectionMode.Continuous, false)]
+    public void CollisionDetection_FastSmallBody_PassesAThinWallOnlyWhenDiscrete(CollisionDetectionMode mode, bool passes)
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Box("Wall", new Vector3(0, 0, 0), new Vector3(0.1f, 4, 1));
+        var pellet = PhysicsScene.Box("Pellet", new Vector3(-2, 0, 0), new Vector3(0.1f, 0.1f, 0.1f)).Body(gravity: false);
+        pellet.collisionDetectionMode = mode;
+        pellet.velocity = new Vector3(90, 0, 0);
+        host.RunFrames(10);
+        Assert.Equal(passes, pellet.position.X > 0f);
+    }
 }
