@@ -36,13 +36,15 @@ Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case",
 foreach (var c in ContentBench.InstantiateTemplate(clones / 10, clones))
     Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F2} {2,12:F1} {3,14:N0}", c.name, c.loadMs, c.microsecondsPerClone, c.bytesPerClone));
 Console.WriteLine();
-Console.WriteLine($"Physics: {PhysicsBench.Blocks} static blocks, {PhysicsBench.Walkers} walking capsules, {PhysicsBench.Triggers} trigger volumes; {warmup} warm-up steps, then {frames} steps.");
+// Physics code runs once per step, not once per object: it needs more steps before the JIT has settled.
+int physicsWarmup = warmup * 4;
+Console.WriteLine($"Physics: {PhysicsBench.Blocks} static blocks, {PhysicsBench.Walkers} walking capsules, {PhysicsBench.Triggers} trigger volumes; {physicsWarmup} warm-up steps, then {frames} steps.");
 Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/step"));
 var physics = new Func<int, int, PhysicsBench.Result>[] { PhysicsBench.BareStep, PhysicsBench.BareLeanStep, PhysicsBench.EngineStep, PhysicsBench.EngineFrame };
 var figures = new List<PhysicsBench.Result>();
 foreach (var run in physics)
 {
-    var r = run(warmup, frames);
+    var r = run(physicsWarmup, frames);
     figures.Add(r);
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerStep));
 }

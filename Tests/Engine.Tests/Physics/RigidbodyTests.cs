@@ -363,4 +363,22 @@ public class RigidbodyTests
         host.RunFrames(10);
         Assert.Equal(passes, pellet.position.X > 0f);
     }
+
+    [Fact]
+    public void Nested_DynamicChildKeepsItsPhysicsPose_KinematicChildFollowsItsParent()
+    {
+        using var host = PhysicsScene.Host();
+        var parent = PhysicsScene.Box("Parent", Vector3.Zero, Vector3.One);
+        var parentBody = parent.Body(gravity: false);
+        var loose = PhysicsScene.Box("Loose", new Vector3(3, 0, 0), Vector3.One, parent: parent);
+        loose.Body(gravity: false);
+        var carried = PhysicsScene.Box("Carried", new Vector3(-3, 0, 0), Vector3.One, parent: parent);
+        carried.Body(kinematic: true);
+        parentBody.velocity = new Vector3(0, 2, 0);
+        host.RunSeconds(1f);
+        Assert.Equal(2f, parent.transform.position.Y, 2);
+        Assert.Equal(0f, loose.transform.position.Y, 3);
+        Assert.Equal(2f, carried.transform.position.Y, 1);
+        Assert.Equal(carried.transform.position.Y, carried.GetComponent<Rigidbody>()!.position.Y, 4);
+    }
 }
