@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld
     {
         found.Clear();
         ProcessPending();
-        if (!(radius >= 0f)) return 0;
+        if (!(radius >= 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z + radius)) return 0;
         var c2 = new Vector2(centre.X, centre.Y);
         GatherCandidates(c2 - new Vector2(radius), c2 + new Vector2(radius));
         Span<Vector2> poly = stackalloc Vector2[ShapeSet.MaxPoints];
@@ -171,6 +171,7 @@ public sealed partial class PhysicsWorld
     {
         found.Clear();
         ProcessPending();
+        if (!float.IsFinite(centre.X + centre.Y + centre.Z + halfExtents.X + halfExtents.Y + halfExtents.Z)) return 0;
         var m = Matrix4x4.CreateFromQuaternion(orientation) * Matrix4x4.CreateTranslation(centre);
         Span<Vector2> corners = stackalloc Vector2[8];
         float zMin = float.PositiveInfinity, zMax = float.NegativeInfinity;

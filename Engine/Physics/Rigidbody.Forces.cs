@@ -7,6 +7,7 @@ public sealed partial class Rigidbody
     /// <summary>Pushes the body at its centre of mass (z is ignored). Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (!Finite(force, "the force")) return;
         var h = live;
         if (h is null || h.body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         var body = h.body;
@@ -32,6 +33,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body; only z is simulated, x and y are ignored.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        if (!Finite(torque.Z, "the torque")) return;
         var h = live;
         if (h is null || h.body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || h.body.FixedRotation) return;
         var body = h.body;

@@ -53,6 +53,17 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>A NaN or an infinity in the world would spread to every body it touches; such values are refused.</summary>
+    private bool Finite(Vector3 value, string what) => float.IsFinite(value.X) && float.IsFinite(value.Y) || Refuse(what, value);
+
+    private bool Finite(float value, string what) => float.IsFinite(value) || Refuse(what, value);
+
+    private bool Refuse(string what, object value)
+    {
+        Log.Error($"The rigid body on \"{name}\" was given {what} {value}, which is not a finite value; it is ignored.");
+        return false;
+    }
+
     /// <summary>Velocity set before the body existed, handed over when it is made.</summary>
     internal void TakePending(out Vector3 velocity, out Vector3 angular)
     {
@@ -90,6 +101,7 @@ public sealed partial class Rigidbody : Component
         }
         set
         {
+            if (!Finite(value, "the velocity")) return;
             var h = handle;
             if (h is null) { pendingVelocity = value with { Z = 0f }; return; }
             h.body.LinearVelocity = value.ToAether2();
@@ -109,6 +121,7 @@ public sealed partial class Rigidbody : Component
         }
         set
         {
+            if (!Finite(value, "the angular velocity") || !Finite(value.Z, "the angular velocity about z")) return;
             var h = handle;
             if (h is null) { pendingAngularVelocity = value; return; }
             h.visualSpin = new Vector2(value.X, value.Y);
@@ -126,6 +139,7 @@ public sealed partial class Rigidbody : Component
         }
         set
         {
+            if (!Finite(value, "the position")) return;
             var h = handle;
             if (h is null) { transform.position = value; return; }
             h.world.WarpBody(h, value.ToAether2(), h.body.Rotation);
@@ -225,6 +239,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Moves the body to a position over the next fixed step, pushing what is in the way (z is ignored).</summary>
     public void MovePosition(Vector3 target)
     {
+        if (!Finite(target, "the move target")) return;
         var h = live;
         if (h is null) { transform.position = target; return; }
         h.moveTargetSet = true;

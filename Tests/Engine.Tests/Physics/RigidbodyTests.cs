@@ -381,4 +381,20 @@ public class RigidbodyTests
         Assert.Equal(2f, carried.transform.position.Y, 1);
         Assert.Equal(carried.transform.position.Y, carried.GetComponent<Rigidbody>()!.position.Y, 4);
     }
+
+    [Fact]
+    public void NonFiniteValues_AreRefusedAndReported()
+    {
+        using var host = PhysicsScene.Host();
+        var rb = FreeBody();
+        rb.velocity = new Vector3(1, 0, 0);
+        rb.velocity = new Vector3(float.NaN, 0, 0);
+        rb.AddForce(new Vector3(0, float.PositiveInfinity, 0), ForceMode.Impulse);
+        rb.position = new Vector3(float.NaN, 1, 0);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(0.02f, 0, 0), rb.position);
+        Assert.Equal(3, host.logs.Count(l => l.kind == LogKind.Error && l.message.Contains("not a finite value")));
+        Assert.False(Physics.Raycast(Vector3.Zero, new Vector3(float.NaN, 0, 0)));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(float.NaN, 0, 0), 1f));
+    }
 }
