@@ -21,7 +21,7 @@ public struct JointLimits
 /// Pins this object's rigid body to another (or to the world) at an anchor, leaving it free to turn about z,
 /// as bones of a ragdoll are joined. The angle and its limits count from the pose at the moment the joint
 /// was made; a body facing the other way (turned half round about y) bends the mirrored way in the world.
-/// Limits are slightly soft: under load a joint can pass its limit by a degree or so.
+/// Limits are slightly soft: under load a joint rests up to about 2° (the library's angular slop) past its limit.
 /// </summary>
 public sealed class HingeJoint : Component
 {

@@ -44,7 +44,7 @@ public class JointTests
         using var host = PhysicsScene.Host();
         var (bar, hinge) = Bar(yaw, limits: true, min: -30f, max: 10f);
         host.RunSeconds(3f);
-        // The limit is soft by a degree or so under load.
+        // The limit is soft by up to about 2° under load.
         Assert.InRange(hinge.angle, -32f, -28f);
         var e = bar.transform.eulerAngles;
         Assert.Equal(yaw, e.Y, 2);
