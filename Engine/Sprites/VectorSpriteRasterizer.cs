@@ -176,11 +176,14 @@ internal static class ShapeOutline
     private static Vector2[] Ellipse(Vector2 radii, Vector2 scale, float tolerance)
     {
         int n = Math.Max(8, Segments(MathF.Max(radii.X * scale.X, radii.Y * scale.Y), MathF.Tau, tolerance));
+        // Corners pushed out a little so the polygon has the ellipse's area rather than falling short of it.
+        float step = MathF.Tau / n;
+        float grow = MathF.Sqrt(step / MathF.Sin(step));
         var points = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
-            float a = MathF.Tau * i / n;
-            points[i] = new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+            float a = step * i;
+            points[i] = new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y) * grow;
         }
         return points;
     }

@@ -100,8 +100,8 @@ public partial class EventSystem : Behaviour
 
         bool pressed = input.GetButtonDown(0);
         bool released = input.GetButtonUp(0);
-        if (pressed) Press(data, hit);
         HandleEnterExit(data, hit);
+        if (pressed) Press(data, hit);
         if (data.pointerPress is not null || data.pointerDrag is not null || input.GetButton(0)) Drag(data);
         if (released) Release(data, hit);
     }
