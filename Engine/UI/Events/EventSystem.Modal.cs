@@ -4,8 +4,8 @@ public partial class EventSystem
 {
     /// <summary>
     /// Opens a modal overlay: until the returned handle is disposed, the pointer reaches only graphics inside
-    /// <paramref name="overlayRoot"/> (the newest overlay, when several are open), and
-    /// <see cref="IsPointerBlockedForGame"/> answers true so world input stays still.
+    /// <paramref name="overlayRoot"/> (the newest overlay, when several are open), and the game sees no
+    /// pointer buttons (<see cref="InputState.pointerBlocked"/>) once the event system has routed the frame.
     /// </summary>
     public static IDisposable OpenModal(SceneObject overlayRoot)
     {

@@ -94,16 +94,28 @@ public partial class EventSystem : Behaviour
         data.delta = position - data.position;
         data.position = position;
         data.scrollDelta = input.scrollDelta;
-        RaycastAll(position, hits);
+        // The service stand-ins' overlays lie above every canvas: where they take the pointer, nothing here is hit.
+        bool taken = ServiceOverlaysTakePointer(position);
+        if (taken) hits.Clear();
+        else RaycastAll(position, hits);
         data.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         var hit = data.pointerCurrentRaycast.sceneObject;
 
-        bool pressed = input.GetButtonDown(0);
-        bool released = input.GetButtonUp(0);
+        bool pressed = input.GetButtonDownRaw(0) && !taken;
+        bool released = input.GetButtonUpRaw(0);
         HandleEnterExit(data, hit);
         if (pressed) Press(data, hit);
-        if (data.pointerPress is not null || data.pointerDrag is not null || input.GetButton(0)) Drag(data);
+        if (data.pointerDrag is not null && input.GetButtonRaw(0)) Drag(data);
         if (released) Release(data, hit);
+        if (isModalOpen) input.pointerBlocked = true;
+    }
+
+    private static bool ServiceOverlaysTakePointer(Vector2 position)
+    {
+        var context = EngineContext.Current;
+        if (context.input.pointerBlocked) return true;
+        if (context.FindModule<DesktopAds>() is { } ads && ads.BlocksPointerAt(position)) return true;
+        return context.FindModule<NativeDialogs>() is { isOpen: true };
     }
 
     private void Press(PointerEventData data, SceneObject? hit)

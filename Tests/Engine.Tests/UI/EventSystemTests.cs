@@ -215,6 +215,42 @@ public class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void ModalOverlay_HidesThePointerButtonsFromGameCode()
+    {
+        var watcher = new SceneObject("World").AddComponent<ButtonWatcher>();
+        using (EventSystem.OpenModal(ui.Canvas("Dialog").sceneObject))
+        {
+            host.Click(new Vector2(10, 10));
+            Assert.Equal(0, watcher.presses);
+        }
+        host.Click(new Vector2(10, 10));
+        Assert.Equal(1, watcher.presses);
+    }
+
+    [Fact]
+    public void ServiceDialog_TakesThePointerFromEveryCanvas()
+    {
+        var button = Button(canvas.transform, "Button", new Vector2(400, 300), new Vector2(600, 400));
+        NativeDialogs.current.ShowAlert("Title", "Message");
+        host.RunFrames(1);
+        host.PointerDown(new Vector2(100, 500));
+        host.RunFrames(1);
+        host.PointerUp();
+        host.RunFrames(1);
+        Assert.Equal(0, button.Count("down"));
+        Assert.Equal(0, button.Count("click"));
+    }
+
+    private sealed class ButtonWatcher : Behaviour
+    {
+        public int presses;
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) presses++;
+        }
+    }
+
+    [Fact]
     public void HandlerThatThrows_IsLogged_AndRoutingGoesOn()
     {
         var button = Button(canvas.transform, "Button", new Vector2(100, 100), new Vector2(50, 50));

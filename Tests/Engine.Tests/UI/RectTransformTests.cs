@@ -107,3 +107,77 @@ internal static class VectorExtensions
 {
     public static Vector2 AsVector2(this Vector3 v) => new(v.X, v.Y);
 }
+
+public class RectTransformHierarchyTests : IDisposable
+{
+    private readonly UIFixture ui = new();
+    private readonly RectTransform parent;
+
+    public RectTransformHierarchyTests()
+    {
+        parent = (RectTransform)SceneObject.CreateWithRect("Parent").transform;
+        parent.pivot = Vector2.Zero;
+        parent.sizeDelta = new Vector2(200, 100);
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private static RectTransform TopRightChild()
+    {
+        var child = (RectTransform)SceneObject.CreateWithRect("Child").transform;
+        child.anchorMin = child.anchorMax = child.pivot = Vector2.One;
+        child.sizeDelta = new Vector2(20, 10);
+        child.anchoredPosition = new Vector2(-5, -5);
+        return child;
+    }
+
+    [Fact]
+    public void SetParent_KeepingLocalValues_PlacesByTheAnchoredPosition()
+    {
+        var child = TopRightChild();
+        child.SetParent(parent, worldPositionStays: false);
+        Near(new Vector2(-5, -5), child.anchoredPosition);
+        Near(new Vector2(195, 95), child.localPosition.AsVector2());
+    }
+
+    [Fact]
+    public void SetParent_KeepingTheWorldPose_MovesTheAnchoredPosition()
+    {
+        var child = TopRightChild();
+        child.SetParent(parent, worldPositionStays: true);
+        Near(new Vector2(-5, -5), child.position.AsVector2());
+        Near(new Vector2(-205, -105), child.anchoredPosition);
+    }
+
+    [Fact]
+    public void Instantiate_UnderAParent_KeepsAnchorsAndAnchoredPosition()
+    {
+        var template = TopRightChild();
+        var copy = (RectTransform)EngineObject.Instantiate(template.sceneObject, parent).transform;
+        Assert.Equal(Vector2.One, copy.anchorMin);
+        Assert.Equal(new Vector2(20, 10), copy.sizeDelta);
+        Near(new Vector2(-5, -5), copy.anchoredPosition);
+        Near(new Vector2(195, 95), copy.localPosition.AsVector2());
+    }
+
+    [Fact]
+    public void Template_WithStretchedChildren_LaysThemOutInTheirParents()
+    {
+        using var content = new Engine.Tests.Content.TempContent().Add("Resources/Panel.object.yaml", """
+            rect: { anchorMin: [0, 0], anchorMax: [0, 0], pivot: [0, 0], sizeDelta: [300, 200] }
+            children:
+              - name: Body
+                rect: { anchorMin: [0, 0], anchorMax: [1, 1], sizeDelta: [-20, -20] }
+                children:
+                  - name: Corner
+                    rect: { anchorMin: [1, 1], anchorMax: [1, 1], pivot: [1, 1], anchoredPosition: [-2, -3], sizeDelta: [10, 10] }
+            """);
+        var template = content.Library().Load<SceneObject>("Panel")!;
+        var panel = EngineObject.Instantiate(template);
+        var corner = (RectTransform)panel.transform.Find("Body/Corner")!;
+        var corners = new Vector3[4];
+        corner.GetWorldCorners(corners);
+        // Body spans 10..290 × 10..190; the corner's top-right sits 2 and 3 inside it.
+        Near(new Vector2(288, 187), corners[2].AsVector2());
+    }
+}

@@ -14,7 +14,7 @@ public sealed class UIFixture : IDisposable
         screen.SetSize(width, height);
     }
 
-    public ScreenState screen => host.context.GetModule<ScreenState>();
+    public ScreenState screen => host.context.screen;
     public UIModule ui => host.context.GetModule<UIModule>();
 
     public void Dispose() => host.Dispose();
