@@ -74,43 +74,55 @@ public sealed class VectorSprite : Asset
     /// <summary>Throws a clear error for a sprite that cannot be drawn, naming the shape and what is wrong.</summary>
     public void Validate()
     {
-        if (!(size.X > 0 && size.Y > 0)) throw Bad($"its size must be positive, not [{size.X}, {size.Y}]");
-        if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0) throw Bad("its border cannot be negative");
-        if (border.X + border.Z > size.X || border.Y + border.W > size.Y) throw Bad("its border is larger than the sprite");
-        if (!(pixelsPerUnit > 0)) throw Bad("its pixelsPerUnit must be positive");
+        var problem = FindProblem(out _);
+        if (problem is not null) throw Bad(problem);
+    }
+
+    /// <summary>What makes the sprite undrawable, and the index of the shape at fault (-1 for the sprite itself); none when it is fine.</summary>
+    public string? FindProblem(out int shapeIndex)
+    {
+        shapeIndex = -1;
+        if (!(size.X > 0 && size.Y > 0)) return $"its size must be positive, not [{size.X}, {size.Y}]";
+        if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0) return "its border cannot be negative";
+        if (border.X + border.Z > size.X || border.Y + border.W > size.Y) return "its border is larger than the sprite";
+        if (!(pixelsPerUnit > 0)) return "its pixelsPerUnit must be positive";
         for (int i = 0; i < shapes.Count; i++)
         {
-            var s = shapes[i] ?? throw Bad($"shape {i + 1} is empty");
+            shapeIndex = i;
+            var s = shapes[i];
+            if (s is null) return $"shape {i + 1} is empty";
             string where = $"shape {i + 1} ({s.type.ToString().ToLowerInvariant()})";
-            if (s.strokeWidth < 0) throw Bad($"{where} has a negative stroke width");
+            if (s.strokeWidth < 0) return $"{where} has a negative stroke width";
             switch (s.type)
             {
                 case VectorShapeType.Rect:
                 case VectorShapeType.Ellipse:
-                    if (!(s.size.X > 0 && s.size.Y > 0)) throw Bad($"{where} needs a positive size");
-                    if (s.radius < 0) throw Bad($"{where} has a negative radius");
+                    if (!(s.size.X > 0 && s.size.Y > 0)) return $"{where} needs a positive size";
+                    if (s.radius < 0) return $"{where} has a negative radius";
                     break;
                 case VectorShapeType.Circle:
-                    if (!(s.radius > 0)) throw Bad($"{where} needs a positive radius");
+                    if (!(s.radius > 0)) return $"{where} needs a positive radius";
                     break;
                 case VectorShapeType.Polygon:
-                    if (s.points.Count < 3) throw Bad($"{where} needs at least three points");
+                    if (s.points.Count < 3) return $"{where} needs at least three points";
                     break;
                 case VectorShapeType.Star:
-                    if (s.corners < 2) throw Bad($"{where} needs at least two corners");
-                    if (!(s.radius > 0) || s.innerRadius < 0) throw Bad($"{where} needs a positive radius and an inner radius of zero or more");
+                    if (s.corners < 2) return $"{where} needs at least two corners";
+                    if (!(s.radius > 0) || s.innerRadius < 0) return $"{where} needs a positive radius and an inner radius of zero or more";
                     break;
                 case VectorShapeType.Line:
-                    if (s.points.Count < 2) throw Bad($"{where} needs at least two points");
-                    if (!(s.strokeWidth > 0)) throw Bad($"{where} needs a stroke width");
+                    if (s.points.Count < 2) return $"{where} needs at least two points";
+                    if (!(s.strokeWidth > 0)) return $"{where} needs a stroke width";
                     break;
                 case VectorShapeType.Glyph:
-                    if (string.IsNullOrEmpty(s.text)) throw Bad($"{where} needs a text");
-                    if (!(s.fontSize > 0)) throw Bad($"{where} needs a positive font size");
-                    if ((font ?? Font.defaultFont) is null) throw Bad($"{where} needs a font and no default font is available");
+                    if (string.IsNullOrEmpty(s.text)) return $"{where} needs a text";
+                    if (!(s.fontSize > 0)) return $"{where} needs a positive font size";
+                    if ((font ?? Font.defaultFont) is null) return $"{where} needs a font and no default font is available";
                     break;
             }
         }
+        shapeIndex = -1;
+        return null;
     }
 
     private InvalidDataException Bad(string what) => new($"The vector sprite \"{name}\" cannot be drawn: {what}.");

@@ -18,7 +18,15 @@ public partial class Image : Graphic, ILayoutElement, ILayoutSource
     public enum Origin360 { Bottom, Right, Top, Left }
 
     public Sprite? sprite;
-    public Type type = Type.Simple;
+
+    /// <summary>How the sprite fills the rectangle (authored as <c>imageType</c>: <c>type</c> names the component in content).</summary>
+    public Type imageType = Type.Simple;
+
+    public Type type
+    {
+        get => imageType;
+        set => imageType = value;
+    }
 
     /// <summary>Simple and filled images keep the sprite's shape, fitted inside the rectangle.</summary>
     public bool preserveAspect;
@@ -144,7 +152,7 @@ public partial class Image : Graphic, ILayoutElement, ILayoutSource
     public int layoutPriority => 0;
 
     RectTransform? ILayoutSource.layoutRect => rectTransform;
-    int ILayoutSource.LayoutSignature() => HashCode.Combine(sprite, type);
+    int ILayoutSource.LayoutSignature() => HashCode.Combine(sprite, imageType);
 
     private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
     private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);

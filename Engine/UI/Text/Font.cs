@@ -10,7 +10,6 @@ public sealed class Font : Asset
     /// <summary>Where the engine looks for the font texts use when they name none.</summary>
     public const string DefaultFontPath = "Fonts/DejaVuSans";
 
-    private static readonly Dictionary<string, Font> loadedFiles = new(StringComparer.Ordinal);
     private static Font? assignedDefault;
 
     public Font(string name, byte[] data)
@@ -52,26 +51,19 @@ public sealed class Font : Asset
     public bool HasCharacter(int codepoint) => face.HasGlyph(codepoint);
 
     /// <summary>
-    /// The font texts use when they name none: the one assigned here, else the content's
-    /// <see cref="DefaultFontPath"/> file; none when there is no content.
+    /// The font texts use when they name none: the one assigned here, else the content's font at
+    /// <see cref="DefaultFontPath"/>; none when there is no content.
     /// </summary>
     public static Font? defaultFont
     {
-        get
-        {
-            if (assignedDefault is not null) return assignedDefault;
-            var root = EngineContext.CurrentOrNull?.contentRoot;
-            if (root is null) return null;
-            var path = Path.Combine(root, "Resources", DefaultFontPath + ".ttf");
-            lock (loadedFiles)
-            {
-                if (loadedFiles.TryGetValue(path, out var font)) return font;
-                if (!File.Exists(path)) return null;
-                font = FromFile(path);
-                loadedFiles[path] = font;
-                return font;
-            }
-        }
+        get => assignedDefault ?? Resources.Load<Font>(DefaultFontPath);
         set => assignedDefault = value;
+    }
+
+    /// <summary>Loads <c>.ttf</c> content files.</summary>
+    internal static object LoadContent(ContentFile file)
+    {
+        try { return new Font(file.name, file.ReadBytes()); }
+        catch (InvalidDataException e) { throw file.Error(e.Message); }
     }
 }
