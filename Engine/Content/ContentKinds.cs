@@ -43,6 +43,8 @@ public static class ContentKinds
         Register(TemplateReader.Extension, typeof(SceneObject), TemplateReader.Load);
         Register(DataAssetReader.Extension, typeof(Asset), DataAssetReader.Load);
         Animation.Content.AnimationContentKinds.Register();
+        InterfaceContentKinds.Register();
+        AudioContentKinds.Register();
     }
 
     /// <summary>Bumped on every registration; content indexes built before it are rebuilt.</summary>

@@ -208,11 +208,14 @@ public sealed partial class ContentLibrary
     /// <summary>True when a kind that gives <paramref name="produced"/> may answer a request for <paramref name="requested"/>.</summary>
     private static bool CanGive(Type produced, Type requested) =>
         requested.IsAssignableFrom(produced) || produced.IsAssignableFrom(requested)
-        || (produced == typeof(SceneObject) && typeof(Component).IsAssignableFrom(requested));
+        || (produced == typeof(SceneObject) && typeof(Component).IsAssignableFrom(requested))
+        || (produced == typeof(Sprite) && requested.IsAssignableFrom(typeof(Texture2D)));
 
     private static object? Convert(object asset, Type requested)
     {
         if (requested.IsInstanceOfType(asset)) return asset;
+        // An image file loads as a sprite; asking for a texture gives the image itself.
+        if (asset is Sprite { texture: { } image } && requested.IsInstanceOfType(image)) return image;
         if (asset is SceneObject root && typeof(Component).IsAssignableFrom(requested))
             return typeof(Transform).IsAssignableFrom(requested)
                 ? (requested.IsInstanceOfType(root.transform) ? root.transform : null)

@@ -16,6 +16,7 @@ public partial class Transform
         child.parent = this;
         children.Add(child);
         child.ForceDirtySubtree();
+        child.OnParentChanged(worldPositionStays: false);
     }
 
     /// <summary>Takes another transform's local position, rotation and scale as they are.</summary>
@@ -25,5 +26,9 @@ public partial class Transform
         localRot = source.localRot;
         localScl = source.localScl;
         ForceDirtySubtree();
+        CopyLayoutFrom(source);
     }
+
+    /// <summary>Hook for transforms with more local values than the pose (rect transforms).</summary>
+    private protected virtual void CopyLayoutFrom(Transform source) { }
 }

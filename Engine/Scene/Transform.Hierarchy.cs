@@ -79,8 +79,12 @@ public partial class Transform
             localPos = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
         }
         Changed();
+        OnParentChanged(worldPositionStays);
         obj.RefreshActiveState();
     }
+
+    /// <summary>Hook for transforms whose local values depend on the parent (rect transforms).</summary>
+    private protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 

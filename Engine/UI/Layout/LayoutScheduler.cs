@@ -1,0 +1,172 @@
+namespace Engine;
+
+/// <summary>
+/// Runs the layout where something changed. A change marks the layout root above it (the topmost of a chain
+/// of layout groups); settings written straight into fields are caught by comparing each layout component's
+/// signature once a frame. A rebuild computes sizes children first and sets them parents first, the
+/// horizontal axis before the vertical one.
+/// </summary>
+internal sealed class LayoutScheduler
+{
+    private sealed class Tracked
+    {
+        public required ILayoutSource source;
+        public int signature;
+        public bool known;
+    }
+
+    private readonly UIModule ui;
+    private readonly HashSet<RectTransform> dirty = new();
+    private readonly List<Tracked> tracked = new();
+    private readonly List<RectTransform> batch = new();
+    private bool rebuilding;
+
+    public LayoutScheduler(UIModule ui) => this.ui = ui;
+
+    /// <summary>Roots waiting for the next pass.</summary>
+    public int pendingCount => dirty.Count;
+
+    public static void Track(ILayoutSource source)
+    {
+        var scheduler = EngineContext.CurrentOrNull?.GetModule<UIModule>().layout;
+        if (scheduler is null) return;
+        foreach (var t in scheduler.tracked) if (t.source == source) return;
+        scheduler.tracked.Add(new Tracked { source = source });
+        if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
+    }
+
+    public static void Untrack(ILayoutSource source)
+    {
+        var scheduler = EngineContext.CurrentOrNull?.FindModule<UIModule>()?.layout;
+        if (scheduler is null) return;
+        scheduler.tracked.RemoveAll(t => t.source == source);
+        if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
+    }
+
+    /// <summary>Marks the layout that a rectangle takes part in for the next pass.</summary>
+    public void MarkForRebuild(RectTransform rect)
+    {
+        if (rebuilding || rect.isDestroyed) return;
+        var root = rect;
+        while (root.parent is RectTransform p && HasEnabled<ILayoutGroup>(p.sceneObject)) root = p;
+        if (HasEnabled<ILayoutController>(root.sceneObject)) dirty.Add(root);
+    }
+
+    /// <summary>Picks up changed settings and lays out every marked root, outermost first.</summary>
+    public void RebuildDirty()
+    {
+        for (int i = 0; i < tracked.Count; i++)
+        {
+            var t = tracked[i];
+            int signature;
+            try { signature = t.source.LayoutSignature(); }
+            catch (Exception e) { Log.Exception(e); continue; }
+            if (t.known && signature == t.signature) continue;
+            t.known = true;
+            t.signature = signature;
+            if (t.source.layoutRect is { } rt) MarkForRebuild(rt);
+        }
+        if (dirty.Count == 0) return;
+
+        batch.Clear();
+        foreach (var r in dirty) if (!r.isDestroyed && r.sceneObject.activeInHierarchy) batch.Add(r);
+        dirty.Clear();
+        batch.Sort((a, b) => Depth(a).CompareTo(Depth(b)));
+        rebuilding = true;
+        try
+        {
+            for (int i = 0; i < batch.Count; i++)
+            {
+                bool covered = false;
+                for (int j = 0; j < i && !covered; j++) covered = batch[i].IsChildOf(batch[j]);
+                if (!covered) Rebuild(batch[i]);
+            }
+        }
+        finally { rebuilding = false; }
+    }
+
+    /// <summary>Lays out one root now, whatever is marked.</summary>
+    public void RebuildNow(RectTransform root)
+    {
+        bool was = rebuilding;
+        rebuilding = true;
+        try { Rebuild(root); }
+        finally { rebuilding = was; }
+    }
+
+    private static void Rebuild(RectTransform root)
+    {
+        Calculate(root, horizontal: true);
+        Control(root, horizontal: true);
+        Calculate(root, horizontal: false);
+        Control(root, horizontal: false);
+    }
+
+    private static void Calculate(RectTransform rect, bool horizontal)
+    {
+        var obj = rect.sceneObject;
+        if (!obj.activeInHierarchy) return;
+        bool hasElements = HasEnabled<ILayoutElement>(obj) || HasEnabled<ILayoutGroup>(obj);
+        if (!hasElements) return;
+        for (int i = 0; i < rect.childCount; i++)
+            if (rect.GetChild(i) is RectTransform child) Calculate(child, horizontal);
+        foreach (var c in obj.allComponents.ToArray())
+        {
+            if (c is not ILayoutElement e || !LayoutUtility.IsEnabled(c)) continue;
+            try
+            {
+                if (horizontal) e.CalculateLayoutInputHorizontal();
+                else e.CalculateLayoutInputVertical();
+            }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    private static void Control(RectTransform rect, bool horizontal)
+    {
+        var obj = rect.sceneObject;
+        if (!obj.activeInHierarchy || !HasEnabled<ILayoutController>(obj)) return;
+        var components = obj.allComponents.ToArray();
+        // A rectangle's own size is settled before it places its children.
+        foreach (var c in components) if (c is ILayoutSelfController sc && LayoutUtility.IsEnabled(c)) Set(sc, horizontal);
+        foreach (var c in components) if (c is ILayoutController lc && c is not ILayoutSelfController && LayoutUtility.IsEnabled(c)) Set(lc, horizontal);
+        for (int i = 0; i < rect.childCount; i++)
+            if (rect.GetChild(i) is RectTransform child) Control(child, horizontal);
+    }
+
+    private static void Set(ILayoutController controller, bool horizontal)
+    {
+        try
+        {
+            if (horizontal) controller.SetLayoutHorizontal();
+            else controller.SetLayoutVertical();
+        }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static bool HasEnabled<T>(SceneObject obj) where T : class
+    {
+        foreach (var c in obj.allComponents)
+            if (c is T && LayoutUtility.IsEnabled(c)) return true;
+        return false;
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p is not null; p = p.parent) d++;
+        return d;
+    }
+}
+
+/// <summary>Asks for layout passes from code.</summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Lays out the rectangle's layout before the next drawing.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect) =>
+        EngineContext.Current.GetModule<UIModule>().layout.MarkForRebuild(rect);
+
+    /// <summary>Lays out the rectangle and everything it controls now, for code that reads the result at once.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform rect) =>
+        EngineContext.Current.GetModule<UIModule>().layout.RebuildNow(rect);
+}
