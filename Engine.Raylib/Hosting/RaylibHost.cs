@@ -15,6 +15,7 @@ public sealed partial class RaylibHost : EngineHost
     private readonly RaylibInput input = new();
     private readonly Stopwatch sinceStartup = Stopwatch.StartNew();
     private readonly SceneDrawer? drawer;
+    private readonly ColliderOverlay colliderOverlay = new();
     private bool windowOpen;
     private int appliedFrameRate = -1;
 
@@ -114,6 +115,7 @@ public sealed partial class RaylibHost : EngineHost
     {
         context.MakeCurrent();
         drawer!.Draw(context, GetRenderWidth(), GetRenderHeight());
+        colliderOverlay.Draw(context, GetRenderWidth(), GetRenderHeight());
         ServiceOverlayDrawer.Draw(context, GetScreenWidth(), GetScreenHeight());
     }
 

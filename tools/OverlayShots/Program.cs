@@ -2,14 +2,20 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-// Screenshots of the desktop service stand-ins over a small scene: the banner, an interstitial, a
-// rewarded video and a prompt. Run under a display (or xvfb-run) with an output folder:
-//   dotnet run --project tools/ServiceShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/service-shots";
+// Screenshots of what the window host draws over the scene: the collider outlines of the physics debug
+// switch, and the desktop service stand-ins (the banner, an interstitial, a rewarded video, a prompt).
+// Run under a display (or xvfb-run) with an output folder:
+//   dotnet run --project tools/OverlayShots -- OUTPUT_FOLDER
+var output = args.Length > 0 ? args[0] : "artifacts/overlay-shots";
 Directory.CreateDirectory(output);
 
 using var host = new RaylibHost(new HostOptions { seed = 1, loadFirstScene = BuildScene }, new WindowOptions { width = 1280, height = 720 });
 host.Run(2);
+Physics.debugDraw = true;
+host.Run(30);
+Shoot("colliders");
+Physics.debugDraw = false;
+
 var ads = DesktopAds.current;
 ads.interstitialSeconds = 5f;
 ads.rewardedSeconds = 10f;
@@ -54,4 +60,17 @@ static void BuildScene(EngineContext context)
     cube.transform.localScale = new Vector3(3f, 3f, 3f);
     cube.AddComponent<MeshFilter>().mesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
     cube.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = new Color(0.85f, 0.45f, 0.2f) };
+    cube.AddComponent<BoxCollider>();
+
+    var ball = new SceneObject("Ball");
+    ball.transform.position = new Vector3(3.5f, 2f, 0f);
+    ball.AddComponent<MeshFilter>().mesh = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+    ball.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = new Color(0.3f, 0.7f, 0.4f) };
+    ball.AddComponent<SphereCollider>();
+    ball.AddComponent<Rigidbody>();
+
+    var zone = new SceneObject("Trigger zone");
+    zone.transform.position = new Vector3(-4f, -1f, 0f);
+    zone.AddComponent<BoxCollider>().isTrigger = true;
+    zone.transform.localScale = new Vector3(2f, 1f, 1f);
 }
