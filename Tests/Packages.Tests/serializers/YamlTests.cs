@@ -1,4 +1,4 @@
-using Tavrel.SettingsData;
+using SettingsRecord = Tavrel.SettingsData.Settings;
 using Xunit;
 using YamlDotNet.Core;
 
@@ -9,7 +9,7 @@ public class YamlTests
     [Fact]
     public void Deserialize_Settings_MissingBlocksKeepTheirDefaults()
     {
-        var settings = Yaml.Deserialize<Settings>("audio:\n  music:\n    isEnableByDefault: false\n");
+        var settings = Yaml.Deserialize<SettingsRecord>("audio:\n  music:\n    isEnableByDefault: false\n");
 
         Assert.False(settings.audio.music.isEnableByDefault);
         Assert.True(settings.audio.sound.isEnableByDefault);
@@ -34,7 +34,7 @@ public class YamlTests
               isEnableByDefault: false
             """;
 
-        var settings = Yaml.Deserialize<Settings>(text);
+        var settings = Yaml.Deserialize<SettingsRecord>(text);
 
         Assert.Equal("app-7", settings.meta.index);
         Assert.Equal(new[] { "best.depth", "best.time" }, settings.services.leaderboards);
@@ -55,12 +55,12 @@ public class YamlTests
     [Fact]
     public void Serialize_WritesEveryMemberWithDefaultsUnderItsDeclaredName()
     {
-        var text = Yaml.Serialize(new Settings());
+        var text = Yaml.Serialize(new SettingsRecord());
 
         Assert.Contains("meta:", text);
         Assert.Contains("isEnableByDefault: true", text);
         Assert.Contains("leaderboards:", text);
-        var back = Yaml.Deserialize<Settings>(text);
+        var back = Yaml.Deserialize<SettingsRecord>(text);
         Assert.True(back.audio.sound.isEnableByDefault);
     }
 
@@ -69,7 +69,7 @@ public class YamlTests
     [InlineData("vibration:\n  isEnableByDefault: maybe\n")]
     public void Deserialize_BadText_FailsNamingThePlace(string text)
     {
-        var error = Assert.ThrowsAny<YamlException>(() => Yaml.Deserialize<Settings>(text));
+        var error = Assert.ThrowsAny<YamlException>(() => Yaml.Deserialize<SettingsRecord>(text));
         Assert.True(error.Start.Line >= 1);
     }
 }
