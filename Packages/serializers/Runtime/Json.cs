@@ -7,8 +7,9 @@ using Engine;
 namespace Tavrel;
 
 /// <summary>
-/// The program's JSON reader and writer for plain records: their public instance fields, by field name;
-/// properties and references to engine objects are left out. Unknown keys are ignored, numbers use the invariant form, enums are written as numbers.
+/// The program's JSON reader and writer for plain records: their public instance fields and the non-public ones
+/// marked <see cref="AuthoredAttribute"/>, by field name; properties and references to engine objects are left
+/// out. Unknown keys are ignored, numbers use the invariant form, enums are written as numbers.
 /// </summary>
 public static partial class Json
 {
@@ -60,7 +61,7 @@ internal static class SerializedFields
             for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
             chain.Reverse();
             var fields = chain
-                .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 .Where(IsSerialized)
                 .ToArray();
             cache[type] = fields;
@@ -70,7 +71,7 @@ internal static class SerializedFields
 
     private static bool IsSerialized(FieldInfo field) =>
         !field.IsInitOnly && !field.IsLiteral
-        && field.IsPublic
+        && (field.IsPublic || field.IsDefined(typeof(AuthoredAttribute), inherit: true))
         && !typeof(EngineObject).IsAssignableFrom(field.FieldType)
         && !typeof(Delegate).IsAssignableFrom(field.FieldType);
 }

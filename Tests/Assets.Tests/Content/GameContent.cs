@@ -1,4 +1,5 @@
 using Engine;
+using Tavrel.Application.Launch;
 
 namespace Assets.Tests.Content;
 
@@ -6,6 +7,12 @@ namespace Assets.Tests.Content;
 public static class GameContent
 {
     public static string root { get; } = Path.Combine(RepositoryRoot(), "Assets");
+
+    // Content names classes of the framework and the game, whose assemblies the game loads when it starts.
+    static GameContent()
+    {
+        foreach (var assembly in GameLauncher.LoadHookAssemblies()) ContentTypes.RegisterAssembly(assembly);
+    }
 
     /// <summary>A library of the game's content with the layer table of its engine settings.</summary>
     public static ContentLibrary Library()

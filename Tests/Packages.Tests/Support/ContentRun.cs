@@ -39,11 +39,11 @@ internal sealed class ContentRun : IDisposable
 
     public IEnumerable<LogEntry> Logged(LogKind kind) => host.logs.Where(l => l.kind == kind);
 
-    /// <summary>Runs the director until start-up has finished (the first reset chain ran).</summary>
+    /// <summary>Runs the director until it has started and start-up has finished (the first reset chain ran).</summary>
     public void StartDirector(Director.ExecutionAction? callback = null)
     {
         Director.Execute(callback ?? (_ => { }));
-        if (!host.RunUntil(Director.IsApplicationStartedAndReset, maxFrames: 200))
+        if (!host.RunUntil(() => Director.isDirectorStarted && Director.IsApplicationStartedAndReset(), maxFrames: 200))
             throw new InvalidOperationException("Start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
     }
 

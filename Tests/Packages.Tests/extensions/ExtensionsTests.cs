@@ -1,5 +1,6 @@
 using System.Collections.Specialized;
 using Engine;
+using Engine.Particles;
 using Xunit;
 
 namespace Tavrel.Tests;
@@ -39,5 +40,20 @@ public class ExtensionsTests
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), material.GetColor("_BaseColor"));
         material.SetColor(1f, 0f, 0.5f);
         Assert.Equal(new Color(1f, 0f, 0.5f, 1f), material.GetColor("_BaseColor"));
+    }
+
+    [Fact]
+    public void ParticleSystem_EmissionAndShape()
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+        var system = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+
+        system.SetEmission(false);
+        system.SetEmissionRate(25f);
+        system.SetShapeType(ParticleShapeType.Sphere);
+
+        Assert.False(system.GetEmission());
+        Assert.Equal(25f, system.emission.rateOverTime);
+        Assert.Equal(ParticleShapeType.Sphere, system.shape.type);
     }
 }

@@ -28,7 +28,9 @@ public class JsonTests
         public Material? material;
         public int computed => level * 2;
         private int hidden = 4;
+        [Authored] private int authored = 2;
         public int Hidden() => hidden;
+        public int Authored() => authored;
     }
 
     [Fact]
@@ -44,6 +46,7 @@ public class JsonTests
         Assert.DoesNotContain("hidden", text);
         Assert.DoesNotContain("material", text);
         Assert.Contains("\"rate\":2.25", text);
+        Assert.Contains("\"authored\":2", text);
         Assert.Equal(("Dig \"deep\"", 5, 2.25f), (back.title, back.level, back.limits.rate));
         Assert.Equal(new[] { "x", "y" }, back.tags);
     }
@@ -61,9 +64,9 @@ public class JsonTests
     {
         var record = new Record();
 
-        Json.FromJsonOverwrite("{\"level\":4,\"limits\":{\"count\":8},\"range\":{\"max\":20},\"tags\":[\"b\",\"c\"]}", record);
+        Json.FromJsonOverwrite("{\"authored\":5,\"level\":4,\"limits\":{\"count\":8},\"range\":{\"max\":20},\"tags\":[\"b\",\"c\"]}", record);
 
-        Assert.Equal(("start", 4), (record.title, record.level));
+        Assert.Equal(("start", 4, 5), (record.title, record.level, record.Authored()));
         Assert.Equal((8, 0.5f), (record.limits.count, record.limits.rate));
         Assert.Equal((1, 20), (record.range.min, record.range.max));
         Assert.Equal(new[] { "b", "c" }, record.tags);
