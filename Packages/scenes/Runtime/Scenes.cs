@@ -2,6 +2,7 @@ using Engine;
 using Tavrel.Attributes;
 using Tavrel.Directors;
 using Tavrel.Entities;
+using Canvas = Tavrel.Entities.Canvas;
 
 namespace Tavrel;
 
