@@ -1,6 +1,7 @@
 using System.Collections.Specialized;
 using Engine;
 using Engine.Particles;
+using System.Numerics;
 using Xunit;
 
 namespace Tavrel.Tests;
@@ -55,5 +56,31 @@ public class ExtensionsTests
         Assert.False(system.GetEmission());
         Assert.Equal(25f, system.emission.rateOverTime);
         Assert.Equal(ParticleShapeType.Sphere, system.shape.type);
+    }
+
+    private sealed class Landing : Behaviour
+    {
+        public Vector3? point;
+
+        protected override void OnCollisionEnter(Collision collision) => point ??= collision.GetPosition();
+    }
+
+    [Fact]
+    public void Collision_GetPosition_IsTheFirstContactPoint()
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = 0.02f });
+        var ground = new SceneObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 1f);
+        var box = new SceneObject("Box");
+        box.transform.position = new Vector3(2f, 1f, 0f);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<Rigidbody>();
+        var landing = box.AddComponent<Landing>();
+
+        Assert.True(host.RunUntil(() => landing.point is not null, 200));
+
+        Assert.InRange(landing.point!.Value.Y, -0.1f, 0.1f);
+        Assert.InRange(landing.point.Value.X, 1.4f, 2.6f);
     }
 }
