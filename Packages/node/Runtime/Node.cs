@@ -6,9 +6,10 @@ namespace Tavrel.Entities;
 /// The framework's scene-object class, one per object at most. Objects are not destroyed while the game runs:
 /// they are created (activated) and disposed (deactivated) again and again; disposing returns the pooled
 /// objects below first; and objects add and remove their event handlers in the paired
-/// <see cref="Subscribe"/> and <see cref="Unsubscribe"/> hooks.
+/// <see cref="Subscribe"/> and <see cref="Unsubscribe"/> hooks. It offers everything <see cref="IPoolable"/> asks;
+/// the classes whose objects are pooled declare the interface themselves.
 /// </summary>
-public partial class Node : Behaviour, INode, IPoolable, ISubscribable
+public partial class Node : Behaviour, INode, IFoundable, IHierarchable, IReferenceable, ISubscribable
 {
     private static readonly EventHandler none = (_, _) => { };
 

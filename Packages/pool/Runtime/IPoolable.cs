@@ -5,6 +5,7 @@ namespace Tavrel;
 /// <summary>
 /// What a pooled object offers its pool: creation and disposal with or without their hooks, pause and resume,
 /// the subscription hooks, its scene object (which the pool clones) and how many copies a new pool makes at once.
+/// A node class whose objects are pooled declares it; <see cref="Entities.Node"/> already has every member.
 /// </summary>
 public interface IPoolable : IFoundable, IHierarchable, IReferenceable
 {

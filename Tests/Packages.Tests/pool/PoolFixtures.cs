@@ -3,7 +3,7 @@ using Tavrel.Entities;
 namespace Tavrel.Tests.Fixtures
 {
     /// <summary>A pooled node that counts its hooks and notes them, in order, in <see cref="journal"/>.</summary>
-    public class PoolProbe : Node
+    public class PoolProbe : Node, IPoolable
     {
         public static readonly List<string> journal = new();
 
