@@ -14,6 +14,9 @@ public static class LoadOrder
 
         /// <summary>The machines of an earlier run are forgotten before the game constructs its own.</summary>
         public const int StateMachines = -990;
+
+        /// <summary>The service facades forget the handlers an earlier run bound, before the adapters bind theirs (at 0).</summary>
+        public const int ServiceFacades = -980;
     }
 
     /// <summary><see cref="Engine.LoadPhase.Second"/>: after every module is loaded.</summary>
