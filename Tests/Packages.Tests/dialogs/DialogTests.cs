@@ -6,8 +6,8 @@ namespace Tavrel.Tests;
 
 public class DialogTests
 {
-    /// <summary>Frames until the task ends; the prompt's wait looks again on a real-time timer.</summary>
-    private static void RunUntilDone(FrameworkRun run, Task task)
+    /// <summary>Frames until the task ends, then its answer; the prompt's wait looks again on a real-time timer.</summary>
+    private static string RunUntilDone(FrameworkRun run, Task<string> task)
     {
         var clock = Stopwatch.StartNew();
         while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
@@ -16,6 +16,7 @@ public class DialogTests
             Thread.Sleep(5);
         }
         Assert.True(task.IsCompleted, "the task did not end within 10 s");
+        return task.GetAwaiter().GetResult();
     }
 
     [Fact]
@@ -40,9 +41,9 @@ public class DialogTests
         var task = Prompt.Show("Name", "Who are you?", "nobody");
         NativeDialogs.current.Type(typed);
         NativeDialogs.current.Accept();
-        RunUntilDone(run, task!);
+        var answer = RunUntilDone(run, task!);
 
-        Assert.Equal(typed, task!.Result);
+        Assert.Equal(typed, answer);
         Assert.True(Prompt.isResponded);
     }
 
@@ -54,9 +55,7 @@ public class DialogTests
         var task = Prompt.Show("Name", "Who are you?", "nobody");
         NativeDialogs.current.Type("half");
         NativeDialogs.current.Cancel();
-        RunUntilDone(run, task!);
-
-        Assert.Equal("", task!.Result);
+        Assert.Equal("", RunUntilDone(run, task!));
     }
 
     [Fact]
