@@ -12,10 +12,11 @@ internal sealed class FrameworkRun : IDisposable
     public FrameworkRun(params Type[] initializationTypes) : this(initializationTypes, withTestHooks: false) { }
 
     /// <param name="withTestHooks">Also run the load hooks declared in this test assembly.</param>
-    public FrameworkRun(IReadOnlyList<Type> initializationTypes, bool withTestHooks)
+    /// <param name="contentRoot">A folder holding Resources/, when the run needs content.</param>
+    public FrameworkRun(IReadOnlyList<Type> initializationTypes, bool withTestHooks, string? contentRoot = null)
     {
         Director.candidateTypes = initializationTypes;
-        var options = new HostOptions { echoLog = false, assemblies = { typeof(Events).Assembly } };
+        var options = new HostOptions { echoLog = false, contentRoot = contentRoot, assemblies = { typeof(Events).Assembly } };
         if (withTestHooks) options.assemblies.Add(typeof(FrameworkRun).Assembly);
         try { host = new HeadlessHost(options); }
         catch

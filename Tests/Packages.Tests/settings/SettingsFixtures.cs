@@ -18,7 +18,7 @@ namespace Tavrel.Tests.Fixtures
         }
     }
 
-    public class ProbeMusicSettings : Music
+    public class ProbeMusicSettings : SettingsData.Application.Music
     {
         public float volume = 1f;
     }

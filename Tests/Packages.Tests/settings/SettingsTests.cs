@@ -1,6 +1,6 @@
 using Engine;
 using Tavrel.Exceptions;
-using Music = Tavrel.SettingsData.Application.Music;
+using MusicSettings = Tavrel.SettingsData.Application.Music;
 using ApplicationSettings = Tavrel.SettingsData.Application.Application;
 using Tavrel.Tests.Fixtures;
 using Xunit;
@@ -30,7 +30,7 @@ public class SettingsTests
         var application = Settings.GetSettings<ProbeApplicationSettings>();
         Assert.Same(application, Settings.GetSettings<ApplicationSettings>());
         Assert.Same(application, Settings.GetSettings("settings.application"));
-        Assert.Equal(0.75f, Settings.GetSettings<Music>() is ProbeMusicSettings music ? music.volume : 0f);
+        Assert.Equal(0.75f, Settings.GetSettings<MusicSettings>() is ProbeMusicSettings music ? music.volume : 0f);
         Assert.Equal(new[] { "settings.music", "settings.application" }, Settings.GetSettings().Keys);
         Assert.Equal(1, application.loadCount);
 

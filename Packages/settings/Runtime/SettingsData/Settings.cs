@@ -4,7 +4,7 @@ namespace Tavrel.SettingsData;
 /// The application-wide switches of the YAML text "settings". Every key is optional: a block the text leaves
 /// out keeps the defaults its record is made with.
 /// </summary>
-public class Settings
+public partial class Settings
 {
     public Meta meta;
     public Audio.Audio audio = new();
