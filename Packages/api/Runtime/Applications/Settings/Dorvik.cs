@@ -1,0 +1,19 @@
+namespace Tavrel.Packages.Api.Applications.Settings;
+
+/// <summary>This application's configuration of an outside SDK, as the maker's service keeps it. Its values are secrets: keep them out of logs.</summary>
+public static class Dorvik
+{
+    public const string service = "versions";
+    public const string method = "dorvik";
+
+    public class Data
+    {
+        public string? key;
+        public string? secret;
+        public string? promo;
+        public bool enableNotifications;
+        public bool enablePurchases;
+    }
+
+    public static async Task<Data?> Get() => Api.ReadYaml<Data>(await SettingsQuery.Get(service, method), service, method);
+}

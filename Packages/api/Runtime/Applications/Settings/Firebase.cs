@@ -1,0 +1,15 @@
+namespace Tavrel.Packages.Api.Applications.Settings;
+
+/// <summary>This application's configuration of an outside SDK, as the maker's service keeps it. Its values are secrets: keep them out of logs.</summary>
+public static class Firebase
+{
+    public const string service = "versions";
+    public const string method = "firebase";
+
+    public class Data
+    {
+        public string? id;
+    }
+
+    public static async Task<Data?> Get() => Api.ReadYaml<Data>(await SettingsQuery.Get(service, method), service, method);
+}

@@ -1,0 +1,22 @@
+namespace Tavrel.Packages.Api;
+
+/// <summary>
+/// The reply could not be had or read. The message names the address (without the token's value) and how much
+/// reply there was, but never the reply itself: replies carry keys and secrets that must not reach a log.
+/// </summary>
+public class ResponseException : Tavrel.Exceptions.Exception
+{
+    public ResponseException(string address, string? content, System.Exception inner) : base(Describe(address, content), inner)
+    {
+        this.address = address;
+    }
+
+    /// <summary>The requested address, without the token's value.</summary>
+    public string address { get; }
+
+    private static string Describe(string address, string? content) => string.Join(Environment.NewLine,
+        "API response cannot be processed.",
+        "Please review your request:",
+        "Requested path: " + address,
+        "Response content: " + (string.IsNullOrEmpty(content) ? "" : $"({content.Length} characters, not shown)"));
+}
