@@ -12,6 +12,7 @@ public static partial class Api
 {
     public const string protocol = "https://";
     public const string mode = "production";
+    /// <summary>The platform the maker's service keeps this application's configuration under.</summary>
     public const string platform = "android";
     public const string format = "json";
 
