@@ -1,6 +1,10 @@
 namespace Tavrel.Entities;
 
-/// <summary>A camera node, and the application's two camera slots, filled when the first scene is prepared.</summary>
+/// <summary>
+/// A camera node, and the application's two camera slots, filled when the first scene is prepared. Its
+/// <see cref="Base.ShowLayer(int)"/> and <see cref="Base.HideLayer(int)"/> change the culling mask of the
+/// engine camera on the object itself.
+/// </summary>
 public class Camera : Node, ICamera
 {
     public const string cameraPrefabsPath = "Cameras";
@@ -17,11 +21,6 @@ public class Camera : Node, ICamera
 
     /// <summary>The first engine camera on the object or below it.</summary>
     public virtual Engine.Camera GetCamera() =>
-        sceneObject.GetComponentInChildren<Engine.Camera>(includeInactive: true)
+        GetComponentInChildren<Engine.Camera>(includeInactive: true)
         ?? throw new Exceptions.Exception($"The camera node \"{sceneObject.name}\" has no engine camera on it or below it.");
-
-    /// <summary>Draws layer <paramref name="index"/> (modulo 32) too.</summary>
-    public void ShowLayer(int index) => GetCamera().cullingMask |= 1 << (index & 31);
-
-    public void HideLayer(int index) => GetCamera().cullingMask &= ~(1 << (index & 31));
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using static Tavrel.ComponentsCache;
+
+namespace Tavrel;
+
+/// <summary>Tweens of camera fields, colours, fades and sizes.</summary>
+public partial class Tweener
+{
+    public Tween Field(float time, float value) => Early(this, CacheType.Camera) switch
+    {
+        Engine.Camera camera => Field(camera, time, value),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Field(Engine.Camera camera, float time, float value) => Append(camera.FieldOfViewTo(value, time));
+
+    public Tween Color(float time, Color color) => Early(this, CacheType.Color) switch
+    {
+        Engine.Camera camera => Color(camera, time, color),
+        MeshRenderer renderer => Color(renderer, time, color),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Color(float time, float r, float g, float b, float a) => Color(time, new Color(r, g, b, a));
+
+    public Tween Color(Engine.Camera camera, float time, Color color) =>
+        Append(Tweens.To(() => camera.backgroundColor, c => camera.backgroundColor = c, color, time).SetTarget(camera));
+
+    /// <summary>The base colour of the renderer's own (first) material instance.</summary>
+    public Tween Color(MeshRenderer renderer, float time, Color color) => Append(renderer.material!.ColorTo(color, time));
+
+    public Tween Color(Material material, float time, Color color) => Append(material.ColorTo(color, time));
+
+    /// <summary>The base colour of the shared material: every renderer that uses it changes.</summary>
+    public Tween SharedColor(float time, Color color) => Early(this, CacheType.SharedColor) switch
+    {
+        MeshRenderer renderer => SharedColor(renderer, time, color),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween SharedColor(MeshRenderer renderer, float time, Color color) =>
+        Append((renderer.sharedMaterial ?? throw new InvalidOperationException($"{renderer.name} has no material.")).ColorTo(color, time));
+
+    public Tween Fade(float time, float fade) => Early(this, CacheType.Fade) switch
+    {
+        Renderer renderer => Fade(renderer, time, fade),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    /// <summary>The base colour's alpha of the renderer's own (first) material instance.</summary>
+    public Tween Fade(Renderer renderer, float time, float fade) => Append(renderer.material!.FadeTo(fade, time));
+
+    /// <summary>
+    /// When the sequence gets there, fades every material instance of the renderer on its own tween (on
+    /// unscaled time when <paramref name="update"/>), and waits while they play.
+    /// </summary>
+    public Sequence FadeMaterials(float time, float fade, bool update) => Early(this, CacheType.FadeMaterials) switch
+    {
+        Renderer renderer => FadeMaterials(renderer, time, fade, update),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Sequence FadeMaterials(Renderer renderer, float time, float fade, bool update)
+    {
+        GetSequence().AppendCallback(() =>
+        {
+            if (!EngineObject.IsAlive(renderer)) return;
+            foreach (var material in renderer.materials)
+            {
+                var alpha = material.FadeTo(fade, time);
+                if (update) alpha.SetUpdate(UpdateKind.Unscaled);
+            }
+        });
+        return GetSequence().AppendInterval(time);
+    }
+
+    /// <summary>The orthographic size of a camera.</summary>
+    public Tween Size(float time, float size) => Early(this, CacheType.Size) switch
+    {
+        Engine.Camera camera => Size(camera, time, size),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Size(Engine.Camera camera, float time, float size) => Append(camera.OrthographicSizeTo(size, time));
+
+    /// <summary>The size delta of a rect transform.</summary>
+    public Tween Size(float time, float x, float y) => Early(this, CacheType.Size) switch
+    {
+        RectTransform rect => Size(rect, time, x, y),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Size(RectTransform rect, float time, float x, float y) =>
+        Append(Tweens.To(() => rect.sizeDelta, v => rect.sizeDelta = v, new Vector2(x, y), time).SetTarget(rect));
+}
