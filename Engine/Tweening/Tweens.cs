@@ -48,6 +48,17 @@ public static class Tweens
     }
 
     /// <summary>
+    /// Turns a rotation to (or, in the add modes, by) Euler angles in degrees, read in the given mode, for
+    /// rotations that are not a transform's (a rigid body's); see <see cref="TransformTweens.RotateTo(Transform, Vector3, float, RotateMode)"/>.
+    /// </summary>
+    public static Tweener<Quaternion> Rotate(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Fast)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return new RotationTweener(module, getter, setter, eulerDegrees, CheckDuration(duration), mode);
+    }
+
+    /// <summary>
     /// Swings a value towards <paramref name="punch"/> and back in <paramref name="vibrato"/> decaying
     /// half-swings; back-swings are scaled by <paramref name="elasticity"/> (0..1). Ends at the start value. Linear by default.
     /// </summary>

@@ -19,6 +19,8 @@ public partial class Tweener
     public Tween Color(float time, Color color) => Early(this, CacheType.Color) switch
     {
         Engine.Camera camera => Color(camera, time, color),
+        Image image => Color(image, time, color),
+        UIText text => Color(text, time, color),
         MeshRenderer renderer => Color(renderer, time, color),
         _ => throw new Exceptions.InvalidComponentException(),
     };
@@ -27,6 +29,9 @@ public partial class Tweener
 
     public Tween Color(Engine.Camera camera, float time, Color color) =>
         Append(Tweens.To(() => camera.backgroundColor, c => camera.backgroundColor = c, color, time).SetTarget(camera));
+
+    public Tween Color(Graphic graphic, float time, Color color) =>
+        Append(Tweens.To(() => graphic.color, c => graphic.color = c, color, time).SetTarget(graphic));
 
     /// <summary>The base colour of the renderer's own (first) material instance.</summary>
     public Tween Color(MeshRenderer renderer, float time, Color color) => Append(renderer.material!.ColorTo(color, time));
@@ -45,9 +50,17 @@ public partial class Tweener
 
     public Tween Fade(float time, float fade) => Early(this, CacheType.Fade) switch
     {
+        Graphic graphic => Fade(graphic, time, fade),
+        CanvasGroup group => Fade(group, time, fade),
         Renderer renderer => Fade(renderer, time, fade),
         _ => throw new Exceptions.InvalidComponentException(),
     };
+
+    public Tween Fade(Graphic graphic, float time, float fade) =>
+        Append(Tweens.ToAlpha(() => graphic.color, c => graphic.color = c, fade, time).SetTarget(graphic));
+
+    public Tween Fade(CanvasGroup group, float time, float fade) =>
+        Append(Tweens.To(() => group.alpha, a => group.alpha = a, fade, time).SetTarget(group));
 
     /// <summary>The base colour's alpha of the renderer's own (first) material instance.</summary>
     public Tween Fade(Renderer renderer, float time, float fade) => Append(renderer.material!.FadeTo(fade, time));
@@ -75,6 +88,33 @@ public partial class Tweener
         });
         return GetSequence().AppendInterval(time);
     }
+
+    public Tween Progress(float time, float value) => Early(this, CacheType.Progress) switch
+    {
+        Image image => Progress(image, time, value),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Progress(Image image, float time, float value) =>
+        Append(Tweens.To(() => image.fillAmount, v => image.fillAmount = v, value, time).SetTarget(image));
+
+    public Tween Pitch(float time, float pitch) => Early(this, CacheType.Audio) switch
+    {
+        AudioSource source => Pitch(source, time, pitch),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Pitch(AudioSource source, float time, float pitch) =>
+        Append(Tweens.To(() => source.pitch, v => source.pitch = v, pitch, time).SetTarget(source));
+
+    public Tween Volume(float time, float volume) => Early(this, CacheType.Audio) switch
+    {
+        AudioSource source => Volume(source, time, volume),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+
+    public Tween Volume(AudioSource source, float time, float volume) =>
+        Append(Tweens.To(() => source.volume, v => source.volume = v, volume, time).SetTarget(source));
 
     /// <summary>The orthographic size of a camera.</summary>
     public Tween Size(float time, float size) => Early(this, CacheType.Size) switch

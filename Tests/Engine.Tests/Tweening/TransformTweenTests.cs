@@ -65,6 +65,19 @@ public class TransformTweenTests
         Assert.Equal(0f, Rotation.DeltaAngle(expectedZ, t.eulerAngles.Z), 2);
     }
 
+    [Theory]
+    [InlineData(RotateMode.Fast, 270f, 2, 315f)]
+    [InlineData(RotateMode.FastBeyond360, 720f, 1, 180f)]
+    public void Rotate_OfAnyRotation_ReadsTheModeAsTransformsDo(RotateMode mode, float z, int frames, float expectedZ)
+    {
+        using var host = TweenHost.Create();
+        var held = Quaternion.Identity;
+        var tween = Tweens.Rotate(() => held, q => held = q, new Vector3(0, 0, z), 1f, mode);
+        host.RunFrames(frames);
+        Assert.Equal(0f, Rotation.DeltaAngle(expectedZ, Rotation.ToEuler(held).Z), 2);
+        Assert.Null(tween.target);
+    }
+
     [Fact]
     public void RotateTo_AddModes_TurnAboutWorldOrOwnAxes()
     {

@@ -36,8 +36,8 @@ namespace Tavrel.Tests.Fixtures
     {
         private int order;
 
-        public void Show() => Create();
-        public void Hide() => Dispose();
+        public new void Show() => Create();
+        public new void Hide() => Dispose();
         public void SetOrderInParent(int value) => order = value;
         public int GetOrderInParent() => order;
     }
