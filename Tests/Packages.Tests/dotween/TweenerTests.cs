@@ -17,6 +17,17 @@ public class TweenerTests
     }
 
     [Fact]
+    public void Configuration_AtStartUp_MakesTweensLinear()
+    {
+        using var host = Objects.Host();
+        Assert.NotEqual(Ease.Linear, Tweens.defaultEase);
+
+        Directors.StaticInitialization.Run(typeof(Tweening.Configuration));
+
+        Assert.Equal(Ease.Linear, Tweens.defaultEase);
+    }
+
+    [Fact]
     public void Sequence_WithoutACallBeforeIt_HandsOutNone()
     {
         using var host = Host();
