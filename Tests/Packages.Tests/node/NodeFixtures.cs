@@ -21,3 +21,8 @@ internal class Noted : Node
 
     public override bool IsRemovePoolablesNeeded() => removePoolables;
 }
+
+/// <summary>A pooled node.</summary>
+internal sealed class Spark : Noted, IPoolable
+{
+}
