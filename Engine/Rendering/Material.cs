@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A shader by name and the values it reads: colours, vectors, floats, textures and keywords.</summary>
+/// <summary>
+/// A shader by name and the values it reads: colours, vectors, floats, textures and keywords. Renderers share
+/// a material unless they ask for their own copy (<see cref="Renderer.materials"/>).
+/// </summary>
 public partial class Material : Asset
 {
     public const string BaseColor = "_BaseColor";
+    public const string BaseMap = "_BaseMap";
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
@@ -33,7 +37,12 @@ public partial class Material : Asset
         set => SetColor(BaseColor, value);
     }
 
-    public bool HasProperty(string property) => vectors.ContainsKey(property) || floats.ContainsKey(property);
+    public bool HasProperty(string property) => vectors.ContainsKey(property) || floats.ContainsKey(property) || HasTexture(property);
+    public bool HasColor(string property) => vectors.ContainsKey(property);
+    public bool HasVector(string property) => vectors.ContainsKey(property);
+    public bool HasFloat(string property) => floats.ContainsKey(property);
+    public bool TryGetVector(string property, out Vector4 value) => vectors.TryGetValue(property, out value);
+    public bool TryGetFloat(string property, out float value) => floats.TryGetValue(property, out value);
 
     public Color GetColor(string property) => vectors.TryGetValue(property, out var v) ? (Color)v : Color.white;
     public void SetColor(string property, Color value) => vectors[property] = value;
@@ -41,9 +50,12 @@ public partial class Material : Asset
     public void SetVector(string property, Vector4 value) => vectors[property] = value;
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
     public void SetFloat(string property, float value) => floats[property] = value;
+    public int GetInt(string property) => (int)GetFloat(property);
+    public void SetInt(string property, int value) => SetFloat(property, value);
 
     public void EnableKeyword(string keyword) => keywords.Add(keyword);
     public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void SetKeyword(string keyword, bool on) { if (on) EnableKeyword(keyword); else DisableKeyword(keyword); }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
     public IReadOnlyCollection<string> enabledKeywords => keywords;
 

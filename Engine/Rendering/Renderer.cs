@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Base of everything drawn: enabled flag, materials (shared, or a copy made on first write), world bounds.</summary>
+/// <summary>
+/// Base of everything drawn: enabled flag, materials (shared, or a copy made on first write), one property
+/// block per material slot, world bounds, shadow flags and a sorting order for transparent draws.
+/// </summary>
 public abstract partial class Renderer : Behaviour
 {
     [Authored("materials")] private Material[] shared = Array.Empty<Material>();
@@ -8,6 +11,9 @@ public abstract partial class Renderer : Behaviour
 
     public bool castShadows = true;
     public bool receiveShadows = true;
+
+    /// <summary>Among transparent draws of one queue, lower orders draw first (further back).</summary>
+    public int sortingOrder;
 
     /// <summary>The materials as authored, shared with every renderer that uses them.</summary>
     public Material[] sharedMaterials
@@ -52,29 +58,4 @@ public abstract partial class Renderer : Behaviour
 
     /// <summary>World-space bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }
-}
-
-/// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws.</summary>
-public sealed class MeshFilter : Component
-{
-    public Mesh? mesh;
-
-    public Mesh? sharedMesh
-    {
-        get => mesh;
-        set => mesh = value;
-    }
-}
-
-/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with its materials.</summary>
-public partial class MeshRenderer : Renderer
-{
-    public override Bounds bounds
-    {
-        get
-        {
-            var mesh = GetComponent<MeshFilter>()?.mesh;
-            return mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
-        }
-    }
 }

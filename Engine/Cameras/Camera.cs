@@ -10,8 +10,6 @@ public enum CameraClearFlags { SolidColor, Depth, Nothing }
 /// </summary>
 public partial class Camera : Behaviour
 {
-    private static readonly List<Camera> enabledCameras = new();
-
     public bool orthographic;
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -21,17 +19,18 @@ public partial class Camera : Behaviour
     public float farClipPlane = 1000f;
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
+    /// <summary>Layers drawn: bit n set draws objects on layer n.</summary>
     public int cullingMask = ~0;
     /// <summary>Cameras draw by ascending depth.</summary>
     public float depth;
 
-    /// <summary>The camera tagged "MainCamera", else the enabled camera with the lowest depth.</summary>
+    /// <summary>The enabled camera tagged "MainCamera", else the enabled camera with the lowest depth.</summary>
     public static Camera? main
     {
         get
         {
             Camera? best = null;
-            foreach (var c in enabledCameras)
+            foreach (var c in allCameras)
             {
                 if (c.CompareTagSafe("MainCamera")) return c;
                 if (best is null || c.depth < best.depth) best = c;
@@ -40,13 +39,14 @@ public partial class Camera : Behaviour
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => enabledCameras;
+    /// <summary>The enabled cameras of the running engine, in enabling order.</summary>
+    public static IReadOnlyList<Camera> allCameras => RenderRegistry.current?.cameras ?? Array.Empty<Camera>();
 
     private bool CompareTagSafe(string value) => IsAlive(this) && sceneObject.CompareTag(value);
 
-    private protected override void OnEngineEnable() => enabledCameras.Add(this);
-    private protected override void OnEngineDisable() => enabledCameras.Remove(this);
-    private protected override void OnEngineDestroy() => enabledCameras.Remove(this);
+    private protected override void OnEngineEnable() => RenderRegistry.current?.Add(this);
+    private protected override void OnEngineDisable() => RenderRegistry.current?.Remove(this);
+    private protected override void OnEngineDestroy() => RenderRegistry.current?.Remove(this);
 
     /// <summary>World to camera space, with the z mirror that turns the left-handed world into OpenGL's.</summary>
     public Matrix4x4 worldToCameraMatrix
@@ -58,6 +58,9 @@ public partial class Camera : Behaviour
             return view * Matrix4x4.CreateScale(1f, 1f, -1f);
         }
     }
+
+    /// <summary>The projection for the camera's own aspect (its viewport on its target).</summary>
+    public Matrix4x4 projectionMatrix => ProjectionMatrix(aspect);
 
     /// <summary>Camera space (looking down −z after the mirror) to OpenGL clip space.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
@@ -79,27 +82,7 @@ public partial class Camera : Behaviour
             0, 0, -(f + n) / (f - n), -1,
             0, 0, -2f * f * n / (f - n), 0);
     }
-}
 
-/// <summary>A directional light: colour and intensity, shining along its forward.</summary>
-public partial class Light : Behaviour
-{
-    private static readonly List<Light> enabledLights = new();
-
-    public Color color = Color.white;
-    public float intensity = 1f;
-
-    public static IReadOnlyList<Light> all => enabledLights;
-
-    private protected override void OnEngineEnable() => enabledLights.Add(this);
-    private protected override void OnEngineDisable() => enabledLights.Remove(this);
-    private protected override void OnEngineDestroy() => enabledLights.Remove(this);
-}
-
-/// <summary>Scene-wide ambient light in three parts.</summary>
-public static class RenderSettings
-{
-    public static Color ambientSkyColor = new(0.55f, 0.6f, 0.7f);
-    public static Color ambientEquatorColor = new(0.4f, 0.4f, 0.42f);
-    public static Color ambientGroundColor = new(0.25f, 0.22f, 0.2f);
+    /// <summary>World to clip space: <see cref="worldToCameraMatrix"/> then <see cref="projectionMatrix"/> (row vectors).</summary>
+    public Matrix4x4 worldToClipMatrix => worldToCameraMatrix * projectionMatrix;
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+public partial class Camera
+{
+    private Rect viewport = new(0, 0, 1, 1);
+
+    /// <summary>The part of the target the camera draws to, normalised (0,0 bottom left to 1,1 top right).</summary>
+    public Rect rect
+    {
+        get => viewport;
+        set
+        {
+            // Clip to the target as the backend would, so conversions and drawing agree.
+            float x0 = Math.Clamp(value.xMin, 0f, 1f), y0 = Math.Clamp(value.yMin, 0f, 1f);
+            float x1 = Math.Clamp(value.xMax, 0f, 1f), y1 = Math.Clamp(value.yMax, 0f, 1f);
+            viewport = Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+        }
+    }
+
+    /// <summary>The texture the camera draws into; none draws to the screen.</summary>
+    public RenderTexture? targetTexture;
+
+    /// <summary>Size in pixels of what the camera draws into: its target texture, or the screen.</summary>
+    public Vector2 targetSize
+    {
+        get
+        {
+            if (targetTexture is { } t && IsAlive(t)) return new Vector2(t.width, t.height);
+            var screen = EngineContext.CurrentOrNull?.screen;
+            return screen is null ? new Vector2(1, 1) : new Vector2(screen.width, screen.height);
+        }
+    }
+
+    /// <summary>The viewport in pixels of the target (y up).</summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            var size = targetSize;
+            return new Rect(viewport.x * size.X, viewport.y * size.Y, viewport.width * size.X, viewport.height * size.Y);
+        }
+    }
+
+    public int pixelWidth => (int)MathF.Round(pixelRect.width);
+    public int pixelHeight => (int)MathF.Round(pixelRect.height);
+
+    /// <summary>Width over height of the viewport in pixels.</summary>
+    public float aspect
+    {
+        get
+        {
+            var r = pixelRect;
+            return r.height <= 0f || r.width <= 0f ? 1f : r.width / r.height;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The shader properties our shaders take per instance rather than per draw, so that objects differing only
+/// in these (block anchors, final colours, grey amounts, sprite colours and rectangles) still share one
+/// instanced draw. Every other value must be equal for draws to batch.
+/// </summary>
+public static class InstanceProperties
+{
+    public const string FinalColor = "_FinalColor";
+    public const string NormalColor = "_Color";
+    public const string SpriteColor = "_SpriteColor";
+    /// <summary>Scale (xy) and offset (zw) of the texture coordinates of "_BaseMap".</summary>
+    public const string BaseMapTransform = "_BaseMap_ST";
+    public const string Anchor = "tavrel_Anchor";
+    public const string Scale = "tavrel_Scale";
+    public const string Grayscale = "tavrel_GrayscaleValue";
+
+    private static readonly HashSet<string> names = new(StringComparer.Ordinal)
+    {
+        FinalColor, NormalColor, SpriteColor, BaseMapTransform, Anchor, Scale, Grayscale,
+    };
+
+    public static IReadOnlyCollection<string> all => names;
+
+    public static bool IsPerInstance(string name) => names.Contains(name);
+}
+
+/// <summary>The per-instance values of one draw, as the backend hands them to the shader.</summary>
+public struct InstanceValues
+{
+    /// <summary>"_FinalColor": the surface blends towards rgb by a.</summary>
+    public Vector4 finalColor;
+    /// <summary>"_Color" times "_SpriteColor": multiplies the base colour.</summary>
+    public Vector4 tint;
+    /// <summary>"tavrel_Anchor".</summary>
+    public Vector4 anchor;
+    /// <summary>"tavrel_Scale".</summary>
+    public Vector4 scale;
+    /// <summary>"_BaseMap_ST".</summary>
+    public Vector4 uvTransform;
+    /// <summary>x: "tavrel_GrayscaleValue"; the rest unused.</summary>
+    public Vector4 parameters;
+}

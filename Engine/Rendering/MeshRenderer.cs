@@ -1,0 +1,59 @@
+namespace Engine;
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? mesh;
+
+    public Mesh? sharedMesh
+    {
+        get => mesh;
+        set => mesh = value;
+    }
+}
+
+/// <summary>
+/// Draws the mesh of the object's <see cref="MeshFilter"/> once per material slot (a mesh has one triangle
+/// list, so extra slots draw it again with their material, as an outline or overlay would).
+/// </summary>
+public partial class MeshRenderer : Renderer
+{
+    private MeshFilter? filter;
+
+    private Mesh? currentMesh
+    {
+        get
+        {
+            if (filter is null || filter.isDestroyed) filter = GetComponent<MeshFilter>();
+            return filter?.mesh;
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var mesh = currentMesh;
+            return mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+        }
+    }
+
+    protected internal override void CollectDraws(DrawCollector collector)
+    {
+        var mesh = currentMesh;
+        if (mesh is null || mesh.isDestroyed || mesh.triangles.Length == 0) return;
+        var matrix = transform.localToWorldMatrix;
+        var mats = sharedMaterials;
+        if (mats.Length == 0)
+        {
+            collector.AddMesh(mesh, DefaultMaterials.standard, matrix, PropertyBlockOf(0), null, this, 0);
+            return;
+        }
+        for (int slot = 0; slot < mats.Length; slot++)
+        {
+            var m = mats[slot];
+            if (m is null || m.isDestroyed) continue;
+            collector.AddMesh(mesh, m, matrix, PropertyBlockOf(slot), null, this, slot);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Engine;
+
+/// <summary>A drawing backend: the window host draws cameras on demand through this.</summary>
+public interface IRenderBackend
+{
+    /// <summary>Draws one camera into its target now (<see cref="Camera.Render"/>).</summary>
+    void RenderCamera(Camera camera);
+}
+
+/// <summary>
+/// The enabled renderers, cameras and lights of one running engine. Each registers itself when it becomes
+/// active and enabled and leaves when it stops, so drawing never walks the scene tree.
+/// </summary>
+public sealed class RenderRegistry : EngineModule
+{
+    private readonly List<Renderer> rendererList = new();
+    private readonly List<Camera> cameraList = new();
+    private readonly List<Light> lightList = new();
+
+    internal static RenderRegistry? current => EngineContext.CurrentOrNull?.GetModule<RenderRegistry>();
+
+    /// <summary>In no particular order (removal swaps the last into the hole); drawing sorts.</summary>
+    public IReadOnlyList<Renderer> renderers => rendererList;
+
+    /// <summary>In enabling order.</summary>
+    public IReadOnlyList<Camera> cameras => cameraList;
+
+    /// <summary>In enabling order.</summary>
+    public IReadOnlyList<Light> lights => lightList;
+
+    /// <summary>Set by the window host; none headless.</summary>
+    public IRenderBackend? backend { get; set; }
+
+    /// <summary>How many times <see cref="Camera.Render"/> was called.</summary>
+    public int onDemandRenders { get; internal set; }
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.registryIndex >= 0) return;
+        renderer.registryIndex = rendererList.Count;
+        rendererList.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        int i = renderer.registryIndex;
+        if (i < 0 || i >= rendererList.Count || !ReferenceEquals(rendererList[i], renderer)) return;
+        int last = rendererList.Count - 1;
+        if (i != last)
+        {
+            rendererList[i] = rendererList[last];
+            rendererList[i].registryIndex = i;
+        }
+        rendererList.RemoveAt(last);
+        renderer.registryIndex = -1;
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!cameraList.Contains(camera)) cameraList.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => cameraList.Remove(camera);
+
+    internal void Add(Light light)
+    {
+        if (!lightList.Contains(light)) lightList.Add(light);
+    }
+
+    internal void Remove(Light light) => lightList.Remove(light);
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>A renderer that adds one world text at its position.</summary>
+public sealed class TextProbe : Renderer
+{
+    public string text = "";
+
+    public override Bounds bounds => new(transform.position, Vector3.One);
+
+    protected internal override void CollectDraws(DrawCollector collector) =>
+        collector.AddText(new TextDraw { text = text, matrix = transform.localToWorldMatrix, color = Color.white, size = 1f, renderer = this });
+}
+
+public class DrawListTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new HostOptions { echoLog = false });
+    private readonly Camera camera;
+    private readonly DrawListBuilder builder = new();
+    private readonly CameraDrawList list = new();
+
+    public DrawListTests()
+    {
+        camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static MeshRenderer Cube(string name, float depth, Material material, float x = 0f, int layer = 0)
+    {
+        var obj = new SceneObject(name) { layer = layer };
+        obj.transform.position = new Vector3(x, 0, -10 + depth);
+        obj.AddComponent<MeshFilter>().mesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
+    }
+
+    private void Build() => builder.Build(camera, host.context.GetModule<RenderRegistry>().renderers, list);
+
+    private static string[] Names(IReadOnlyList<DrawItem> items) => items.Select(i => i.renderer!.name).ToArray();
+
+    private string[][] Batches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches) =>
+        batches.Select(b => Enumerable.Range(b.start, b.count).Select(i => items[i].renderer!.name).ToArray()).ToArray();
+
+    [Fact]
+    public void Culling_SkipsMaskedLayersOffscreenDisabledAndInactiveRenderers()
+    {
+        var m = new Material();
+        Cube("seen", 5, m);
+        Cube("masked", 5, m, layer: 10);
+        Cube("behind", -5, m);
+        Cube("aside", 5, m, x: 40f);
+        Cube("disabled", 5, m).enabled = false;
+        Cube("inactive", 5, m).sceneObject.SetActive(false);
+        var destroyed = Cube("destroyed", 5, m);
+        EngineObject.DestroyImmediate(destroyed.sceneObject);
+        camera.cullingMask = ~(1 << 10);
+
+        Build();
+
+        Assert.Equal(new[] { "seen" }, Names(list.opaque));
+        Assert.Equal(1, list.visibleRenderers);
+
+        camera.cullingMask = 1 << 10;
+        Build();
+        Assert.Equal(new[] { "masked" }, Names(list.opaque));
+    }
+
+    [Fact]
+    public void Opaque_GroupsByMeshAndMaterial_NearestGroupFirst_FrontToBackInside()
+    {
+        var a = new Material { name = "A" };
+        var b = new Material { name = "B" };
+        Cube("a5", 5, a); Cube("b8", 8, b); Cube("a1", 1, a); Cube("b2", 2, b); Cube("a3", 3, a);
+
+        Build();
+
+        Assert.Equal(new[] { new[] { "a1", "a3", "a5" }, new[] { "b2", "b8" } }, Batches(list.opaque, list.opaqueBatches));
+    }
+
+    [Fact]
+    public void Opaque_PerInstanceBlockValuesStillBatch_OtherValuesSplit()
+    {
+        var m = new Material();
+        var anchored = new MaterialPropertyBlock();
+        for (int i = 0; i < 3; i++)
+        {
+            var r = Cube("anchor" + i, 2 + i, m);
+            anchored.SetVector("tavrel_Anchor", new Vector4(i, 0, 0, 0));
+            anchored.SetColor("_FinalColor", new Color(1, 1, 1, i * 0.1f));
+            r.SetPropertyBlock(anchored);
+        }
+        var glossy = new MaterialPropertyBlock();
+        glossy.SetFloat("_Smoothness", 0.5f);
+        Cube("glossy1", 6, m).SetPropertyBlock(glossy);
+        glossy.SetVector("tavrel_Anchor", Vector4.One);
+        Cube("glossy2", 7, m).SetPropertyBlock(glossy);
+        glossy.SetFloat("_Smoothness", 0.8f);
+        Cube("glossier", 8, m).SetPropertyBlock(glossy);
+
+        Build();
+
+        Assert.Equal(new[] { new[] { "anchor0", "anchor1", "anchor2" }, new[] { "glossy1", "glossy2" }, new[] { "glossier" } },
+            Batches(list.opaque, list.opaqueBatches));
+        var values = ShaderValues.ResolveInstance(list.opaque[2]);
+        Assert.Equal(new Vector4(2, 0, 0, 0), values.anchor);
+        Assert.Equal(0.2f, values.finalColor.W, 5);
+        Assert.Equal(Vector4.One, values.tint);
+    }
+
+    [Fact]
+    public void Transparent_QueueThenSortingOrderThenBackToFront()
+    {
+        Material Glass(int queue) => new() { renderQueue = queue };
+        var glass = Glass(RenderQueue.Transparent);
+        Cube("near", 2, glass); Cube("far", 9, glass); Cube("mid", 5, glass);
+        Cube("ordered", 12, glass).sortingOrder = 1;
+        Cube("overlay", 15, Glass(RenderQueue.Overlay)).sortingOrder = -5;
+        Cube("solid", 3, new Material());
+
+        Build();
+
+        Assert.Equal(new[] { "solid" }, Names(list.opaque));
+        Assert.Equal(new[] { "far", "mid", "near", "ordered", "overlay" }, Names(list.transparent));
+        // Neighbours with the same mesh and material share a draw; the sorting order breaks the run.
+        Assert.Equal(new[] { new[] { "far", "mid", "near", "ordered" }, new[] { "overlay" } }, Batches(list.transparent, list.transparentBatches));
+    }
+
+    [Fact]
+    public void Texts_AreListedBackToFront()
+    {
+        foreach (var (name, z) in new[] { ("front", 1f), ("back", 20f), ("middle", 5f) })
+        {
+            var obj = new SceneObject(name);
+            obj.transform.position = new Vector3(0, 0, z);
+            obj.AddComponent<TextProbe>().text = name;
+        }
+        Build();
+        Assert.Equal(new[] { "back", "middle", "front" }, list.texts.Select(t => t.text).ToArray());
+    }
+
+    [Fact]
+    public void SkinnedPieces_FollowTheirBones()
+    {
+        var body = new SceneObject("body");
+        var arm = new SceneObject("arm");
+        arm.transform.SetParent(body.transform);
+        arm.transform.localPosition = new Vector3(1, 2, 0);
+        var skin = body.AddComponent<SkinnedMeshRenderer>();
+        var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        skin.pieces.Add(new SkinnedPiece { mesh = cube, bone = body.transform });
+        skin.pieces.Add(new SkinnedPiece { mesh = cube, bone = arm.transform, position = new Vector3(0, -0.5f, 0) });
+        body.transform.position = new Vector3(0, 0, 5);
+
+        arm.transform.localEulerAngles = new Vector3(0, 0, 90);
+        Build();
+
+        Assert.Equal(2, list.opaque.Count);
+        var armPiece = list.opaque.Single(d => d.matrix.Translation.X > 0.5f);
+        // The offset (0, −0.5) turned 90° about z points along +x from the arm at (1, 2, 5).
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 2f, 5f), armPiece.matrix.Translation) < 1e-3f);
+        Assert.True(skin.bounds.Contains(new Vector3(1.9f, 2f, 5f)));
+        Assert.True(skin.bounds.Contains(new Vector3(-0.4f, 0f, 5f)));
+    }
+
+    [Fact]
+    public void Sprite_QuadFollowsPivotSizeAndFlip()
+    {
+        var texture = new Texture2D(64, 32) { name = "atlas" };
+        var sprite = Sprite.Create(texture, new Rect(32, 0, 32, 32), new Vector2(0f, 0f), pixelsPerUnit: 32f);
+        var obj = new SceneObject("sprite");
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.color = Color.red;
+
+        Build();
+        var item = Assert.Single(list.transparent);
+        // Pivot at the bottom left: the unit quad's centre sits at (0.5, 0.5).
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), item.matrix.Translation);
+        Assert.Same(texture, item.ownValues!.GetTexture("_BaseMap"));
+        Assert.Equal(new Vector4(0.5f, 1f, 0.5f, 0f), ShaderValues.ResolveInstance(item).uvTransform);
+        Assert.Equal(Vector4.One * new Vector4(1, 0, 0, 1), ShaderValues.ResolveInstance(item).tint);
+
+        r.size = new Vector2(4, 2);
+        r.flipX = true;
+        Build();
+        item = list.transparent[0];
+        Assert.Equal(-4f, item.matrix.M11, 4);
+        Assert.Equal(2f, item.matrix.M22, 4);
+        Assert.Equal(new Vector3(2f, 1f, 0f), item.matrix.Translation);
+    }
+
+    [Fact]
+    public void Line_BuildsAStripFacingTheOrthographicCamera()
+    {
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-2, 0, 0), new Vector3(0, 1, 0), new Vector3(2, 0, 0) });
+        line.startWidth = 0.2f;
+        line.endWidth = 0.4f;
+        line.startColor = Color.red;
+        line.endColor = Color.blue;
+        camera.orthographic = true;
+
+        Build();
+
+        var item = Assert.Single(list.transparent);
+        Assert.Equal(6, item.mesh.vertices.Length);
+        Assert.Equal(12, item.mesh.triangles.Length);
+        Assert.All(item.mesh.vertices, v => Assert.Equal(0f, v.Z, 4));
+        Assert.Equal(0.2f, Vector3.Distance(item.mesh.vertices[0], item.mesh.vertices[1]), 4);
+        Assert.Equal(Color.blue, item.mesh.colors[5]);
+        Assert.True(line.bounds.Contains(new Vector3(2.1f, 0f, 0f)));
+    }
+}
