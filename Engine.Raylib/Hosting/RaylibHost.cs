@@ -43,7 +43,7 @@ public sealed partial class RaylibHost : EngineHost
             ReportScreen();
             // Escape belongs to the game, not to closing the window.
             SetExitKey(KeyboardKey.Null);
-            drawer = new SceneDrawer();
+            drawer = new SceneDrawer(context);
         }
         catch
         {
@@ -114,7 +114,7 @@ public sealed partial class RaylibHost : EngineHost
     private void DrawScene()
     {
         context.MakeCurrent();
-        drawer!.Draw(context, GetRenderWidth(), GetRenderHeight());
+        drawer!.Draw(GetRenderWidth(), GetRenderHeight());
         colliderOverlay.Draw(context, GetRenderWidth(), GetRenderHeight());
         ServiceOverlayDrawer.Draw(context, GetScreenWidth(), GetScreenHeight());
     }

@@ -78,6 +78,8 @@ internal sealed unsafe class MeshCache : IDisposable
         var gpu = new GpuMesh { VertexCount = data.vertexCount, TriangleCount = data.triangleCount };
         gpu.Vertices = Copy(data.positions);
         gpu.Normals = Copy(data.normals);
+        gpu.TexCoords = Copy(data.texcoords);
+        gpu.Colors = Copy(data.colors);
         if (data.indices is not null) gpu.Indices = Copy(data.indices);
         // raylib keeps the CPU arrays (UnloadMesh frees them): DrawMesh picks indexed drawing by the index pointer.
         UploadMesh(ref gpu, false);

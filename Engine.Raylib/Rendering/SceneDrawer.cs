@@ -4,78 +4,188 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>
-/// Draws the loaded scenes from the main camera: clears to its background colour, then draws every
-/// running <see cref="MeshRenderer"/> whose object is in the camera's culling mask, lit by our shader.
-/// </summary>
-internal sealed class SceneDrawer : IDisposable
+/// <summary>Draws things after a camera's meshes: world texts, canvases. The interface work registers one.</summary>
+public interface ICameraOverlayDrawer
 {
+    /// <summary>Draws the texts of the camera's draw list and anything else that belongs after its meshes.</summary>
+    void Draw(CameraPass pass, CameraDrawList drawList);
+}
+
+/// <summary>
+/// Draws the frame: the cameras in the order of <see cref="RenderPlan"/>, each into its target and viewport,
+/// with its draw list (opaque batches front to back, transparent ones back to front, then the overlay
+/// drawers). Also draws single cameras on demand (<see cref="Camera.Render"/>).
+/// </summary>
+internal sealed class SceneDrawer : IDisposable, IRenderBackend
+{
+    private readonly EngineContext context;
     private readonly MeshCache meshes = new();
-    private readonly LitShader shader = new();
-    private readonly List<MeshRenderer> renderers = new();
+    private readonly TextureCache textures = new();
+    private readonly ShaderCache shaders = new();
+    private readonly BatchDrawer batches = new();
+    private readonly DrawListBuilder builder = new();
+    private readonly CameraDrawList drawList = new();
+    private readonly List<CameraPass> passes = new();
+    private readonly List<CameraPass> onDemand = new();
+    private int passStamp;
+    private int screenWidth = 1, screenHeight = 1;
+    private bool frameBegun;
+
+    public SceneDrawer(EngineContext context)
+    {
+        this.context = context;
+        registry.backend = this;
+        // Compiling the fallback now turns a machine without OpenGL 3.3 into a clear error at start-up.
+        _ = shaders.fallbackShader;
+    }
+
+    private RenderRegistry registry => context.GetModule<RenderRegistry>();
+
+    /// <summary>Things drawn after each camera's meshes, in the order added.</summary>
+    public readonly List<ICameraOverlayDrawer> overlays = new();
 
     public int meshCount => meshes.count;
+    public int drawCalls => batches.drawCalls;
+    public int instancesDrawn => batches.instancesDrawn;
 
-    /// <summary>Draws one frame into the current framebuffer of the given size in pixels.</summary>
-    public void Draw(EngineContext context, int width, int height)
+    /// <summary>Draws one frame into the window's framebuffer of the given size in pixels.</summary>
+    public void Draw(int width, int height)
     {
-        var camera = Camera.main;
-        if (camera is null || width <= 0 || height <= 0)
-        {
-            ClearBackground(LitShader.ToRaylib(Color.black));
-            return;
-        }
-        var background = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : Color.black;
-        ClearBackground(LitShader.ToRaylib(background.WithAlpha(1f)));
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+        BeginFrame();
+        ClearBackground(Raylib_cs.Color.Black);
+        RenderPlan.Build(registry.cameras, passes);
+        foreach (var pass in passes) DrawPass(pass);
+        frameBegun = false;
+    }
 
+    /// <summary>Draws a camera now, enabled or not (its stack too), into its target.</summary>
+    public void RenderCamera(Camera camera)
+    {
+        if (!frameBegun)
+        {
+            screenWidth = Math.Max(1, GetRenderWidth());
+            screenHeight = Math.Max(1, GetRenderHeight());
+        }
+        RenderPlan.BuildOnDemand(camera, onDemand);
+        foreach (var pass in onDemand) DrawPass(pass);
+    }
+
+    private void BeginFrame()
+    {
+        frameBegun = true;
         meshes.BeginFrame();
-        shader.SetLighting(Light.all.Count > 0 ? Light.all[0] : null);
-        Begin3D(camera.worldToCameraMatrix, camera.ProjectionMatrix((float)width / height));
-        try { DrawRenderers(context, camera.cullingMask); }
-        finally { End3D(); }
+        textures.Sweep();
+        batches.ResetCounters();
     }
 
-    private void DrawRenderers(EngineContext context, int cullingMask)
+    private void DrawPass(CameraPass pass)
     {
-        renderers.Clear();
-        foreach (var scene in context.scenes.loaded) scene.CollectAll(renderers, includeInactive: false);
-        foreach (var renderer in renderers)
-        {
-            if (!renderer.isActiveAndEnabled || (cullingMask & (1 << renderer.sceneObject.layer)) == 0) continue;
-            var mesh = renderer.GetComponent<MeshFilter>()?.mesh;
-            if (mesh is null || mesh.isDestroyed) continue;
-            if (meshes.Get(mesh) is not { } gpu) continue;
-            var model = renderer.transform.localToWorldMatrix;
-            Rlgl.SetCullFace((int)GlMatrices.CulledFaceFor(model));
-            shader.Draw(gpu, model, renderer.sharedMaterial?.color ?? Color.white);
-        }
-        renderers.Clear();
-    }
-
-    /// <summary>Like raylib's BeginMode3D, with our own view and projection.</summary>
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
-    {
+        context.MakeCurrent();
+        var camera = pass.camera;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.ToRaylib(view));
-        Rlgl.EnableDepthTest();
+        int targetWidth = screenWidth, targetHeight = screenHeight;
+        bool toTexture = false;
+        if (pass.target is { } rt && EngineObject.IsAlive(rt))
+        {
+            rt.Create();
+            if (textures.Target(rt) is not { } fb) return;
+            Rlgl.EnableFramebuffer(fb.Id);
+            targetWidth = rt.width;
+            targetHeight = rt.height;
+            toTexture = true;
+        }
+        var r = camera.rect;
+        int x = (int)MathF.Round(r.x * targetWidth), y = (int)MathF.Round(r.y * targetHeight);
+        int w = (int)MathF.Round(r.width * targetWidth), h = (int)MathF.Round(r.height * targetHeight);
+        try
+        {
+            if (w <= 0 || h <= 0) return;
+            Rlgl.Viewport(x, y, w, h);
+            Clear(pass, x, y, w, h);
+            builder.Build(camera, registry.renderers, drawList, (float)w / h);
+            var uniforms = PassValues(camera, drawList);
+            passStamp++;
+            DrawBatches(drawList.opaque, drawList.opaqueBatches, transparent: false, uniforms);
+            DrawBatches(drawList.transparent, drawList.transparentBatches, transparent: true, uniforms);
+            foreach (var overlay in overlays)
+            {
+                try { overlay.Draw(pass, drawList); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.SetCullFace((int)CulledFace.GlBack);
+            Rlgl.EnableBackfaceCulling();
+            if (toTexture) Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        }
     }
 
-    private static void End3D()
+    private static void Clear(CameraPass pass, int x, int y, int w, int h)
     {
-        // raylib's 2D drawing expects its usual back-face culling.
-        Rlgl.SetCullFace((int)CulledFace.GlBack);
-        EndMode3D();
+        var flags = pass.clear;
+        if (flags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (flags == CameraClearFlags.SolidColor)
+        {
+            Color32 c = pass.camera.backgroundColor.WithAlpha(1f);
+            Rlgl.ClearColor(c.r, c.g, c.b, c.a);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Depth only: the colour of the cameras below stays.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
     }
+
+    private PassUniforms PassValues(Camera camera, CameraDrawList list)
+    {
+        var lights = registry.lights;
+        var light = lights.Count > 0 ? lights[0] : null;
+        var direction = light is null ? -Vector3.UnitY : light.transform.forward;
+        if (direction.LengthSquared() < 1e-12f) direction = -Vector3.UnitY;
+        return new PassUniforms
+        {
+            viewProjection = list.view * list.projection,
+            cameraPosition = camera.transform.position,
+            ambientSky = Rgb(RenderSettings.ambientSkyColor),
+            ambientEquator = Rgb(RenderSettings.ambientEquatorColor),
+            ambientGround = Rgb(RenderSettings.ambientGroundColor),
+            lightDirection = Vector3.Normalize(direction),
+            lightColor = light is null ? Vector3.Zero : Rgb(light.color) * MathF.Max(0f, light.intensity),
+            distanceFog = new Vector4(RenderSettings.fog ? 1f : 0f, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, 0f),
+            distanceFogColor = RenderSettings.fogColor,
+            time = context.time.time,
+        };
+    }
+
+    private void DrawBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> list, bool transparent, in PassUniforms uniforms)
+    {
+        foreach (var batch in list)
+        {
+            var first = items[batch.start];
+            if (meshes.Get(first.mesh) is not { } gpu) continue;
+            var shader = shaders.For(first.material.shader);
+            batches.Draw(gpu, shader, items, batch, transparent, textures, passStamp, uniforms);
+        }
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     public void Dispose()
     {
+        if (ReferenceEquals(registry.backend, this)) registry.backend = null;
         meshes.Dispose();
-        shader.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
     }
 }

@@ -62,9 +62,26 @@ public sealed class ShaderLibrary : EngineModule
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (shaders.TryGetValue(name, out var found)) return found;
-        var loaded = contentLookup?.Invoke(name);
+        var loaded = contentLookup?.Invoke(name) ?? FromFiles(name);
         if (loaded is not null) shaders[name] = loaded;
         return loaded;
+    }
+
+    /// <summary>Folder of the shader files under the content root.</summary>
+    public const string Folder = "Shaders";
+
+    /// <summary>The two halves Resources/Shaders/&lt;name&gt;.vs.glsl and .fs.glsl; none when either is missing.</summary>
+    private Shader? FromFiles(string name)
+    {
+        var root = ReferenceEquals(this, fallback) ? null : context.contentRoot;
+        if (root is null) return null;
+        // A name is a path of plain segments below the shader folder, never out of it.
+        var segments = name.Split('/');
+        if (segments.Any(s => s.Length == 0 || s == "." || s == ".." || s.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)) return null;
+        var stem = Path.Combine(root, "Resources", Folder, Path.Combine(segments));
+        string vertexPath = stem + ".vs.glsl", fragmentPath = stem + ".fs.glsl";
+        if (!File.Exists(vertexPath) || !File.Exists(fragmentPath)) return null;
+        return new Shader(name, File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
     }
 }
 

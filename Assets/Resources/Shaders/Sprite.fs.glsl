@@ -1,0 +1,57 @@
+#version 330
+// Sprite: the texture × sprite colour × base colour, cut out where the texture is clear, then the final-colour
+// overlay, fog, grey and the finish colour.
+in vec3 worldPosition;
+in vec3 worldNormal;
+in vec2 texcoord;
+in vec4 vertexTint;
+in vec4 finalOverlay;
+in float objectGrey;
+
+uniform sampler2D _BaseMap;
+uniform vec4 _BaseColor;
+uniform vec4 _FinishColor;
+
+uniform float TAVREL_FOG_SPHERE;
+uniform float TAVREL_FOG_SQUARE;
+uniform float TAVREL_IGNORE_FOG;
+uniform vec4 tavrel_FogColor;
+uniform vec4 tavrel_FogCenter;
+uniform vec4 tavrel_FogStart;
+uniform vec4 tavrel_FogExtend;
+uniform float tavrel_GrayscaleGlobalValue;
+
+out vec4 fragmentColor;
+
+float Ramp(float value, float start, float extent) { return clamp((value - start) / max(extent, 1e-4), 0.0, 1.0); }
+
+vec3 Fog(vec3 color)
+{
+    if (TAVREL_IGNORE_FOG > 0.5) return color;
+    float amount = 0.0;
+    if (TAVREL_FOG_SPHERE > 0.5)
+        amount = Ramp(distance(worldPosition, tavrel_FogCenter.xyz), tavrel_FogStart.x, tavrel_FogExtend.x);
+    else if (TAVREL_FOG_SQUARE > 0.5)
+    {
+        vec2 away = abs(worldPosition.xy - tavrel_FogCenter.xy);
+        amount = max(Ramp(away.x, tavrel_FogStart.x, tavrel_FogExtend.x), Ramp(away.y, tavrel_FogStart.y, tavrel_FogExtend.y));
+    }
+    return mix(color, tavrel_FogColor.rgb, amount);
+}
+
+vec3 Grey(vec3 color, float amount)
+{
+    float luma = dot(color, vec3(0.299, 0.587, 0.114));
+    return mix(color, vec3(luma), clamp(amount, 0.0, 1.0));
+}
+
+void main()
+{
+    vec4 base = _BaseColor * texture(_BaseMap, texcoord) * vertexTint;
+    if (base.a < 0.004) discard;
+    vec3 color = mix(base.rgb, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
+    color = Fog(color);
+    color = Grey(color, objectGrey);
+    color = Grey(color, tavrel_GrayscaleGlobalValue);
+    fragmentColor = vec4(color, base.a) * _FinishColor;
+}

@@ -1,0 +1,63 @@
+#version 330
+// Sprite: a textured quad, unlit. Vertex layout of every scene shader: the mesh's attributes at 0..3 and the
+// engine's per-instance values at 6..15 (the model matrix takes four locations).
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec2 vertexTexCoord;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+layout(location = 6) in mat4 instanceTransform;
+layout(location = 10) in vec4 instanceFinalColor;
+layout(location = 11) in vec4 instanceTint;
+layout(location = 12) in vec4 instanceAnchor;
+layout(location = 13) in vec4 instanceScale;
+layout(location = 14) in vec4 instanceUv;
+layout(location = 15) in vec4 instanceParams;
+
+uniform mat4 viewProjection;
+
+// The world bends away from the viewer around a position: x drops it with the horizontal distance, y pushes
+// it back in depth with the horizontal distance, z drops it with the depth distance.
+uniform vec4 tavrel_BendingPosition;
+uniform vec4 tavrel_BendingValue;
+uniform vec4 tavrel_BendingGlobalPosition;
+uniform vec4 tavrel_BendingGlobalValue;
+
+// On: the base map is laid over the world from the object's anchor at the object's scale, so pieces of a
+// grid show one continuous texture.
+uniform float TAVREL_TEXTURE_COMPONENT;
+
+out vec3 worldPosition;
+out vec3 worldNormal;
+out vec2 texcoord;
+out vec4 vertexTint;
+out vec4 finalOverlay;
+out float objectGrey;
+
+vec3 Bend(vec3 p, vec4 centre, vec4 amount)
+{
+    float dx = p.x - centre.x;
+    float dz = p.z - centre.z;
+    p.y -= amount.x * dx * dx + amount.z * dz * dz;
+    p.z += amount.y * dx * dx;
+    return p;
+}
+
+void main()
+{
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    vec3 p = Bend(world.xyz, tavrel_BendingPosition, tavrel_BendingValue);
+    p = Bend(p, tavrel_BendingGlobalPosition, tavrel_BendingGlobalValue);
+    worldPosition = p;
+    worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    vec2 local = vertexTexCoord;
+    if (TAVREL_TEXTURE_COMPONENT > 0.5)
+    {
+        vec3 scale = max(abs(instanceScale.xyz), vec3(1e-4));
+        local = (world.xy - instanceAnchor.xy) / scale.xy + 0.5;
+    }
+    texcoord = local * instanceUv.xy + instanceUv.zw;
+    vertexTint = vertexColor * instanceTint;
+    finalOverlay = instanceFinalColor;
+    objectGrey = instanceParams.x;
+    gl_Position = viewProjection * vec4(p, 1.0);
+}

@@ -1,0 +1,80 @@
+#version 330
+// Standard: base colour × texture × tint, lit by the three-part ambient and one directional light, then the
+// final-colour overlay, fog, grey and the finish colour.
+in vec3 worldPosition;
+in vec3 worldNormal;
+in vec2 texcoord;
+in vec4 vertexTint;
+in vec4 finalOverlay;
+in float objectGrey;
+
+uniform sampler2D _BaseMap;
+uniform vec4 _BaseColor;
+uniform vec4 _FinishColor;
+
+uniform vec3 ambientSky;
+uniform vec3 ambientEquator;
+uniform vec3 ambientGround;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 cameraPosition;
+// Plain distance fog: x on (1) or off (0), y start, z end; and its colour.
+uniform vec4 distanceFog;
+uniform vec4 distanceFogColor;
+
+uniform float TAVREL_FOG_SPHERE;
+uniform float TAVREL_FOG_SQUARE;
+uniform float TAVREL_IGNORE_FOG;
+uniform float TAVREL_LIGHT_UNLIT;
+uniform vec4 tavrel_FogColor;
+uniform vec4 tavrel_FogCenter;
+uniform vec4 tavrel_FogStart;
+uniform vec4 tavrel_FogExtend;
+uniform float tavrel_GrayscaleGlobalValue;
+
+out vec4 fragmentColor;
+
+float Ramp(float value, float start, float extent) { return clamp((value - start) / max(extent, 1e-4), 0.0, 1.0); }
+
+vec3 Fog(vec3 color)
+{
+    if (TAVREL_IGNORE_FOG > 0.5) return color;
+    float amount = 0.0;
+    if (TAVREL_FOG_SPHERE > 0.5)
+        amount = Ramp(distance(worldPosition, tavrel_FogCenter.xyz), tavrel_FogStart.x, tavrel_FogExtend.x);
+    else if (TAVREL_FOG_SQUARE > 0.5)
+    {
+        vec2 away = abs(worldPosition.xy - tavrel_FogCenter.xy);
+        amount = max(Ramp(away.x, tavrel_FogStart.x, tavrel_FogExtend.x), Ramp(away.y, tavrel_FogStart.y, tavrel_FogExtend.y));
+    }
+    color = mix(color, tavrel_FogColor.rgb, amount);
+    if (distanceFog.x > 0.5)
+        color = mix(color, distanceFogColor.rgb, Ramp(distance(worldPosition, cameraPosition), distanceFog.y, distanceFog.z - distanceFog.y));
+    return color;
+}
+
+vec3 Grey(vec3 color, float amount)
+{
+    float luma = dot(color, vec3(0.299, 0.587, 0.114));
+    return mix(color, vec3(luma), clamp(amount, 0.0, 1.0));
+}
+
+void main()
+{
+    vec4 base = _BaseColor * texture(_BaseMap, texcoord) * vertexTint;
+    vec3 color = base.rgb;
+    if (TAVREL_LIGHT_UNLIT < 0.5)
+    {
+        vec3 normal = normalize(worldNormal);
+        vec3 ambient = normal.y >= 0.0
+            ? mix(ambientEquator, ambientSky, normal.y)
+            : mix(ambientEquator, ambientGround, -normal.y);
+        float diffuse = max(dot(normal, -lightDirection), 0.0);
+        color *= ambient + lightColor * diffuse;
+    }
+    color = mix(color, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
+    color = Fog(color);
+    color = Grey(color, objectGrey);
+    color = Grey(color, tavrel_GrayscaleGlobalValue);
+    fragmentColor = vec4(color, base.a) * _FinishColor;
+}
