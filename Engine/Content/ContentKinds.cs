@@ -45,6 +45,7 @@ public static class ContentKinds
         Animation.Content.AnimationContentKinds.Register();
         InterfaceContentKinds.Register();
         AudioContentKinds.Register();
+        RenderingContentKinds.Register();
     }
 
     /// <summary>Bumped on every registration; content indexes built before it are rebuilt.</summary>

@@ -53,35 +53,26 @@ public sealed class ShaderLibrary : EngineModule
 
     internal static ShaderLibrary current => EngineContext.CurrentOrNull?.GetModule<ShaderLibrary>() ?? fallback;
 
-    /// <summary>Loads a shader from content by name; set by the content layer.</summary>
-    internal static Func<string, Shader?>? contentLookup;
-
     public void Register(Shader shader) => shaders[shader.name] = shader;
 
     public Shader? Find(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (shaders.TryGetValue(name, out var found)) return found;
-        var loaded = contentLookup?.Invoke(name) ?? FromFiles(name);
+        var loaded = FromContent(name);
         if (loaded is not null) shaders[name] = loaded;
         return loaded;
     }
 
-    /// <summary>Folder of the shader files under the content root.</summary>
+    /// <summary>Folder of the shader files under Resources/.</summary>
     public const string Folder = "Shaders";
 
-    /// <summary>The two halves Resources/Shaders/&lt;name&gt;.vs.glsl and .fs.glsl; none when either is missing.</summary>
-    private Shader? FromFiles(string name)
+    /// <summary>The shader whose halves are Resources/Shaders/&lt;name&gt;.vs.glsl and .fs.glsl; none when content has none.</summary>
+    private Shader? FromContent(string name)
     {
-        var root = ReferenceEquals(this, fallback) ? null : context.contentRoot;
-        if (root is null) return null;
-        // A name is a path of plain segments below the shader folder, never out of it.
-        var segments = name.Split('/');
-        if (segments.Any(s => s.Length == 0 || s == "." || s == ".." || s.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)) return null;
-        var stem = Path.Combine(root, "Resources", Folder, Path.Combine(segments));
-        string vertexPath = stem + ".vs.glsl", fragmentPath = stem + ".fs.glsl";
-        if (!File.Exists(vertexPath) || !File.Exists(fragmentPath)) return null;
-        return new Shader(name, File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+        if (ReferenceEquals(this, fallback)) return null;
+        var library = context.GetModule<ContentModule>().library;
+        return library?.Load<Shader>(Folder + "/" + name);
     }
 }
 

@@ -1,0 +1,66 @@
+namespace Engine;
+
+/// <summary>Registers materials, meshes and the two halves of shaders as content kinds.</summary>
+internal static class RenderingContentKinds
+{
+    public const string MaterialExtension = ".material.yaml";
+    public const string MeshExtension = ".mesh.yaml";
+    public const string VertexExtension = ".vs.glsl";
+    public const string FragmentExtension = ".fs.glsl";
+
+    public static void Register()
+    {
+        ContentKinds.Register(MaterialExtension, typeof(Material), MaterialReader.Load);
+        ContentKinds.Register(MeshExtension, typeof(Mesh), MeshReader.Load);
+        ContentKinds.Register(VertexExtension, typeof(Shader), ShaderReader.LoadVertexHalf);
+        ContentKinds.Register(FragmentExtension, typeof(ShaderSource), ShaderReader.LoadFragmentHalf);
+    }
+}
+
+/// <summary>
+/// The fragment half of a shader as a file of its own. The shader itself (both halves) is the asset of the
+/// vertex half, at the same path.
+/// </summary>
+public sealed class ShaderSource : Asset
+{
+    public ShaderSource(string name, string text)
+    {
+        this.name = name;
+        this.text = text;
+    }
+
+    public string text { get; }
+}
+
+/// <summary>Reads "Name.vs.glsl" with its sibling "Name.fs.glsl" into one <see cref="Shader"/>.</summary>
+internal static class ShaderReader
+{
+    public static object LoadVertexHalf(ContentFile file)
+    {
+        var fragmentPath = Sibling(file.fullPath, RenderingContentKinds.VertexExtension, RenderingContentKinds.FragmentExtension);
+        if (!File.Exists(fragmentPath))
+            throw file.Error($"the vertex half of the shader \"{file.assetPath}\" has no fragment half beside it ({file.name}{RenderingContentKinds.FragmentExtension})");
+        string fragment;
+        try { fragment = File.ReadAllText(fragmentPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw file.Error($"the fragment half {file.name}{RenderingContentKinds.FragmentExtension} cannot be read: {e.Message}");
+        }
+        return new Shader(NameOf(file.assetPath), file.ReadText(), fragment);
+    }
+
+    public static object LoadFragmentHalf(ContentFile file)
+    {
+        var vertexPath = Sibling(file.fullPath, RenderingContentKinds.FragmentExtension, RenderingContentKinds.VertexExtension);
+        if (!File.Exists(vertexPath))
+            throw file.Error($"the fragment half of the shader \"{file.assetPath}\" has no vertex half beside it ({file.name}{RenderingContentKinds.VertexExtension})");
+        return new ShaderSource(file.name, file.ReadText());
+    }
+
+    /// <summary>Shaders are found by their path under the shader folder ("Shaders/Graphics/UI" is "Graphics/UI").</summary>
+    public static string NameOf(string assetPath) =>
+        assetPath.StartsWith(ShaderLibrary.Folder + "/", StringComparison.Ordinal) ? assetPath[(ShaderLibrary.Folder.Length + 1)..] : assetPath;
+
+    private static string Sibling(string path, string from, string to) =>
+        path.EndsWith(from, StringComparison.OrdinalIgnoreCase) ? path[..^from.Length] + to : path + to;
+}

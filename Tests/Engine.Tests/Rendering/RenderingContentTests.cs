@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.Content;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class RenderingContentTests
+{
+    private const string StoneMaterial = """
+        shader: Standard
+        renderQueue: Transparent
+        color: "#FF0000"
+        colors: { _FinalColor: "#FFFFFF80" }
+        vectors: { tavrel_Scale: [1, 2, 3], tavrel_Anchor: [4, 5] }
+        floats: { _Cull: 0 }
+        keywords: [ TAVREL_FOG_ENABLED, TAVREL_BENDING ]
+        """;
+
+    [Fact]
+    public void MaterialFile_ReadsEveryKindOfValue()
+    {
+        using var content = new TempContent().Add("Resources/Materials/Stone.material.yaml", StoneMaterial);
+        var m = content.Library().Load<Material>("Materials/Stone")!;
+
+        Assert.Equal("Stone", m.name);
+        Assert.Equal("Standard", m.shader);
+        Assert.True(m.isTransparent);
+        Assert.Equal(Color.red, m.color);
+        Assert.Equal(128f / 255f, m.GetColor("_FinalColor").a, 4);
+        Assert.Equal(new Vector4(1, 2, 3, 0), m.GetVector("tavrel_Scale"));
+        Assert.Equal(new Vector4(4, 5, 0, 0), m.GetVector("tavrel_Anchor"));
+        Assert.Equal(0f, m.GetFloat("_Cull"));
+        Assert.True(m.IsKeywordEnabled("TAVREL_BENDING"));
+    }
+
+    [Fact]
+    public void MaterialAndMeshAssets_AreUsedByTemplates()
+    {
+        using var content = new TempContent()
+            .Add("Resources/Materials/Stone.material.yaml", StoneMaterial)
+            .Add("Resources/Meshes/Post.mesh.yaml", "parts:\n  - { primitive: Cylinder, scale: [0.2, 1, 0.2] }\n")
+            .Add("Resources/Prefabs/Post.object.yaml", """
+                components:
+                  - { type: MeshFilter, mesh: { asset: Meshes/Post } }
+                  - { type: MeshRenderer, materials: [ { asset: Materials/Stone } ] }
+                """);
+        var library = content.Library();
+        var post = library.Load<SceneObject>("Prefabs/Post")!;
+        Assert.Same(library.Load<Material>("Materials/Stone"), post.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(library.Load<Mesh>("Meshes/Post"), post.GetComponent<MeshFilter>()!.mesh);
+    }
+
+    [Fact]
+    public void MeshFile_JoinsPartsAndVertexLists()
+    {
+        using var content = new TempContent().Add("Resources/Meshes/Thing.mesh.yaml", """
+            parts:
+              - { primitive: Cube, position: [0, 0.5, 0], color: "#FF0000" }
+              - { primitive: Cube, position: [3, 0, 0], scale: [-1, 1, 1] }
+            vertices: [[0, 2, 0], [0, 3, 0], [1, 2, 0]]
+            triangles: [0, 1, 2]
+            """);
+        var mesh = content.Library().Load<Mesh>("Meshes/Thing")!;
+        var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
+
+        Assert.Equal(cube.vertices.Length * 2 + 3, mesh.vertices.Length);
+        Assert.Equal(cube.triangles.Length * 2 + 3, mesh.triangles.Length);
+        Assert.Equal(new Vector3(0, 3, 0), mesh.bounds.max with { X = 0, Z = 0 });
+        Assert.Equal(Color.red, mesh.colors[0]);
+        Assert.Equal(Color.white, mesh.colors[^1]);
+        // The mirrored cube still winds its faces outward: every face normal from the winding agrees with the stored one.
+        int start = cube.triangles.Length;
+        for (int t = start; t < start * 2; t += 3)
+        {
+            var (a, b, c) = (mesh.vertices[mesh.triangles[t]], mesh.vertices[mesh.triangles[t + 1]], mesh.vertices[mesh.triangles[t + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(face, mesh.normals[mesh.triangles[t]]) > 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData("Resources/Bad.material.yaml", "shader: Standard\ncolour: \"#FFFFFF\"\n", 2, "a material has no \"colour\"")]
+    [InlineData("Resources/Bad.material.yaml", "renderQueue: Glass\n", 1, "one of Background, Geometry")]
+    [InlineData("Resources/Bad.material.yaml", "vectors: { v: [1] }\n", 1, "two to four numbers, found 1")]
+    [InlineData("Resources/Bad.material.yaml", "colors: { _Color: red }\n", 1, "expects a colour")]
+    [InlineData("Resources/Bad.mesh.yaml", "vertices: [[0, 0, 0], [1, 0, 0], [0, 1, 0]]\ntriangles: [0, 1, 3]\n", 2, "triangle index 3 (item 2) is outside the 3 vertices")]
+    [InlineData("Resources/Bad.mesh.yaml", "vertices: [[0, 0, 0], [1, 0, 0], [0, 1, 0]]\ntriangles: [0, 1]\n", 2, "not a multiple of 3")]
+    [InlineData("Resources/Bad.mesh.yaml", "vertices: [[0, 0, 0], [1, 0, 0], [0, 1, 0]]\ntriangles: [0, 1, 2]\nuv: [[0, 0]]\n", 3, "uv has 1 entries for 3 vertices")]
+    [InlineData("Resources/Bad.mesh.yaml", "parts:\n  - { primitive: Cone }\n", 2, "expects one of")]
+    [InlineData("Resources/Bad.mesh.yaml", "scale: 2\n", 1, "MeshFile has no authored field \"scale\"")]
+    [InlineData("Resources/Shaders/Lone.fs.glsl", "#version 330\n", 0, "has no vertex half beside it (Lone.vs.glsl)")]
+    [InlineData("Resources/Shaders/Lone.vs.glsl", "#version 330\n", 0, "has no fragment half beside it (Lone.fs.glsl)")]
+    public void BadFiles_FailNamingFileLineAndProblem(string path, string text, int line, string expected)
+    {
+        using var content = new TempContent().Add(path, text);
+        var error = Assert.Throws<ContentException>(() => content.Library().LoadAll<object>(""));
+        Assert.Contains(path.Replace("Resources/", ""), error.Message);
+        Assert.Equal(line, error.line);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Shaders_AreFoundByTheirPathUnderTheShaderFolder()
+    {
+        using var content = new TempContent()
+            .Add("Resources/Shaders/Standard.vs.glsl", "// vertex")
+            .Add("Resources/Shaders/Standard.fs.glsl", "// fragment")
+            .Add("Resources/Shaders/Graphics/UI.vs.glsl", "// ui vertex")
+            .Add("Resources/Shaders/Graphics/UI.fs.glsl", "// ui fragment");
+        using var host = content.Host();
+
+        var standard = Shader.Find("Standard")!;
+        Assert.Equal("// vertex", standard.vertexSource);
+        Assert.Equal("// fragment", standard.fragmentSource);
+        Assert.Equal("Graphics/UI", Shader.Find("Graphics/UI")!.name);
+        Assert.Null(Shader.Find("Missing"));
+        Assert.Null(Shader.Find("../Shaders/Standard"));
+        Assert.Equal(2, Resources.FindAll<Shader>().Length);
+    }
+}
