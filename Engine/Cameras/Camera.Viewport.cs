@@ -4,19 +4,21 @@ namespace Engine;
 
 public partial class Camera
 {
-    private Rect viewport = new(0, 0, 1, 1);
+    [Authored("rect")] private Rect viewport = new(0, 0, 1, 1);
 
-    /// <summary>The part of the target the camera draws to, normalised (0,0 bottom left to 1,1 top right).</summary>
+    /// <summary>The part of the target the camera draws to, normalised (0,0 bottom left to 1,1 top right), clipped to the target.</summary>
     public Rect rect
     {
-        get => viewport;
-        set
-        {
-            // Clip to the target as the backend would, so conversions and drawing agree.
-            float x0 = Math.Clamp(value.xMin, 0f, 1f), y0 = Math.Clamp(value.yMin, 0f, 1f);
-            float x1 = Math.Clamp(value.xMax, 0f, 1f), y1 = Math.Clamp(value.yMax, 0f, 1f);
-            viewport = Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
-        }
+        get => Clip(viewport);
+        set => viewport = Clip(value);
+    }
+
+    /// <summary>Clipped to the target as the backend clips it, so conversions and drawing agree.</summary>
+    private static Rect Clip(Rect value)
+    {
+        float x0 = Math.Clamp(value.xMin, 0f, 1f), y0 = Math.Clamp(value.yMin, 0f, 1f);
+        float x1 = Math.Clamp(value.xMax, 0f, 1f), y1 = Math.Clamp(value.yMax, 0f, 1f);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
     /// <summary>The texture the camera draws into; none draws to the screen.</summary>
@@ -39,7 +41,8 @@ public partial class Camera
         get
         {
             var size = targetSize;
-            return new Rect(viewport.x * size.X, viewport.y * size.Y, viewport.width * size.X, viewport.height * size.Y);
+            var v = rect;
+            return new Rect(v.x * size.X, v.y * size.Y, v.width * size.X, v.height * size.Y);
         }
     }
 

@@ -11,7 +11,7 @@ public readonly record struct TrailPoint(Vector3 position, float birthTime);
 /// colour run from the start values at a new point to the end values at a point about to expire. Points are
 /// taken in <see cref="FrameStage.Particles"/>; drawing reads them.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed partial class TrailRenderer : Renderer
 {
     /// <summary>Seconds a point lives.</summary>
     public float time = 5f;

@@ -79,8 +79,9 @@ public partial class LineRenderer : Renderer
         var world = new Vector3[count];
         for (int i = 0; i < count; i++) world[i] = WorldPoint(i);
         var towardsViewer = collector.camera.orthographic ? -collector.cameraForward : (Vector3?)null;
-        StripBuilder.Build(strip, world, loop, t => MathUtil.LerpUnclamped(startWidth, endWidth, t) * widthMultiplier,
-            t => Color.LerpUnclamped(startColor, endColor, t), collector.cameraPosition, towardsViewer);
+        int last = count - 1 + (loop ? 1 : 0);
+        StripBuilder.Build(strip, world, loop, i => MathUtil.LerpUnclamped(startWidth, endWidth, (float)i / last) * widthMultiplier,
+            i => Color.LerpUnclamped(startColor, endColor, (float)i / last), collector.cameraPosition, towardsViewer);
         var mats = sharedMaterials;
         var material = mats.Length > 0 && mats[0] is { } m && !m.isDestroyed ? m : DefaultMaterials.line;
         collector.AddMesh(strip, material, Matrix4x4.Identity, PropertyBlockOf(0), null, this, 0);
@@ -90,11 +91,11 @@ public partial class LineRenderer : Renderer
 /// <summary>Builds camera-facing strips (lines and trails) into a mesh with vertex colours.</summary>
 public static class StripBuilder
 {
-    /// <param name="width">Width at a point by its position along the strip, 0 at the start to 1 at the end.</param>
-    /// <param name="color">Colour at a point by its position along the strip.</param>
+    /// <param name="width">Width at a point by its index (a loop's closing point has the index after the last).</param>
+    /// <param name="color">Colour at a point by its index.</param>
     /// <param name="viewer">Where the camera is (perspective).</param>
     /// <param name="towardsViewer">The direction to the camera when it is the same everywhere (orthographic); none to aim at <paramref name="viewer"/>.</param>
-    public static void Build(Mesh mesh, IReadOnlyList<Vector3> points, bool loop, Func<float, float> width, Func<float, Color> color, Vector3 viewer, Vector3? towardsViewer)
+    public static void Build(Mesh mesh, IReadOnlyList<Vector3> points, bool loop, Func<int, float> width, Func<int, Color> color, Vector3 viewer, Vector3? towardsViewer)
     {
         int n = points.Count + (loop ? 1 : 0);
         var vertices = new Vector3[n * 2];
@@ -115,11 +116,11 @@ public static class StripBuilder
             if (side.LengthSquared() < 1e-12f) side = Vector3.UnitY;
             side = Vector3.Normalize(side);
             float t = n == 1 ? 0f : (float)i / (n - 1);
-            float half = width(t) * 0.5f;
+            float half = width(i) * 0.5f;
             var normal = toViewer.LengthSquared() > 0 ? Vector3.Normalize(toViewer) : -Vector3.UnitZ;
             vertices[i * 2] = p - side * half;
             vertices[i * 2 + 1] = p + side * half;
-            colors[i * 2] = colors[i * 2 + 1] = color(t);
+            colors[i * 2] = colors[i * 2 + 1] = color(i);
             uv[i * 2] = new Vector2(t, 0f);
             uv[i * 2 + 1] = new Vector2(t, 1f);
             normals[i * 2] = normals[i * 2 + 1] = normal;

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>What a state-driven camera reads: the name of the current state of an animator layer.</summary>
+/// <summary>
+/// A stand-in for an <see cref="Animation.Animator"/> that a state-driven camera can read: the name of the
+/// current state of a layer.
+/// </summary>
 public interface IAnimatorStateSource
 {
     /// <summary>The current state's name on a layer; none while there is no state.</summary>
@@ -56,16 +59,22 @@ public partial class StateDrivenCamera : VirtualCameraBase
     internal bool ShowsChild(VirtualCameraBase child) =>
         ReferenceEquals(liveChildCamera, child) || (source is CameraBlend b && b.Uses(child));
 
-    private IAnimatorStateSource? Animator()
+    /// <summary>The current state of the animator (or stand-in) that decides; none when there is none.</summary>
+    public string? CurrentStateName()
     {
         var holder = animatedTarget is { } t && IsAlive(t) ? t : sceneObject;
-        return holder.GetComponent<IAnimatorStateSource>();
+        if (holder.GetComponent<Animation.Animator>() is { } animator)
+        {
+            var stateName = animator.GetCurrentStateInfo(layerIndex).name;
+            return stateName.Length == 0 ? null : stateName;
+        }
+        return holder.GetComponent<IAnimatorStateSource>()?.GetCurrentStateName(layerIndex);
     }
 
     /// <summary>The child the current state asks for; the live one when the state has no instruction.</summary>
     public VirtualCameraBase? ChooseChild()
     {
-        var stateName = Animator()?.GetCurrentStateName(layerIndex);
+        var stateName = CurrentStateName();
         if (stateName is not null)
         {
             foreach (var instruction in instructions)

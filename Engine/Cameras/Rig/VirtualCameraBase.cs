@@ -30,8 +30,8 @@ public abstract partial class VirtualCameraBase : Behaviour, ICameraStateSource
 
     public string sourceName => name;
 
-    /// <summary>The virtual camera this one is a child of (a state-driven camera), if any.</summary>
-    public VirtualCameraBase? parentCamera { get; private set; }
+    /// <summary>The virtual camera this one is a child of (a state-driven camera), if any; children are never live on their own.</summary>
+    public VirtualCameraBase? parentCamera => transform.parent?.GetComponentInParent<VirtualCameraBase>(includeInactive: true);
 
     public Transform? effectiveFollow => follow is { } f && IsAlive(f) ? f : parentCamera?.effectiveFollow;
     public Transform? effectiveLookAt => lookAt is { } l && IsAlive(l) ? l : parentCamera?.effectiveLookAt;
@@ -39,11 +39,7 @@ public abstract partial class VirtualCameraBase : Behaviour, ICameraStateSource
     /// <summary>True while a brain shows this camera, alone or as a side of a blend (directly or through its parent).</summary>
     public bool isLive => CameraRig.current?.IsLive(this) ?? false;
 
-    private protected override void OnEngineEnable()
-    {
-        parentCamera = transform.parent?.GetComponentInParent<VirtualCameraBase>();
-        CameraRig.current?.Add(this);
-    }
+    private protected override void OnEngineEnable() => CameraRig.current?.Add(this);
 
     private protected override void OnEngineDisable() => CameraRig.current?.Remove(this);
     private protected override void OnEngineDestroy() => CameraRig.current?.Remove(this);

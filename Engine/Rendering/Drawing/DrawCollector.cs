@@ -21,7 +21,11 @@ public sealed class DrawCollector
         cameraForward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
     }
 
-    public void AddMesh(Mesh mesh, Material material, in Matrix4x4 matrix, MaterialPropertyBlock? block, MaterialPropertyBlock? ownValues, Renderer? renderer, int slot)
+    public void AddMesh(Mesh mesh, Material material, in Matrix4x4 matrix, MaterialPropertyBlock? block, MaterialPropertyBlock? ownValues, Renderer? renderer, int slot) =>
+        AddMesh(mesh, material, matrix, block, ownValues, renderer, slot, null);
+
+    /// <summary>Adds a draw with a colour of its own (per instance, so such draws still batch).</summary>
+    public void AddMesh(Mesh mesh, Material material, in Matrix4x4 matrix, MaterialPropertyBlock? block, MaterialPropertyBlock? ownValues, Renderer? renderer, int slot, Color? color)
     {
         var centre = Vector3.Transform(mesh.bounds.center, matrix);
         var item = new DrawItem
@@ -36,6 +40,8 @@ public sealed class DrawCollector
             depth = Vector3.Dot(centre - cameraPosition, cameraForward),
             queue = material.renderQueue,
             sortingOrder = renderer?.sortingOrder ?? 0,
+            color = color ?? Color.white,
+            hasColor = color.HasValue,
         };
         list.Add(ref item);
     }

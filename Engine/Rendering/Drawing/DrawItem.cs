@@ -19,6 +19,9 @@ public struct DrawItem
     public float depth;
     public int queue;
     public int sortingOrder;
+    /// <summary>A colour of this draw alone (a particle's), multiplying the tint when <see cref="hasColor"/> is set.</summary>
+    public Color color;
+    public bool hasColor;
     /// <summary>Order of collection, the last tie-breaker so sorting never depends on the sort routine.</summary>
     internal int order;
     internal int group;

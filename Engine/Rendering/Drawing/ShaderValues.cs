@@ -71,7 +71,7 @@ public static class ShaderValues
         return new InstanceValues
         {
             finalColor = GetVector(InstanceProperties.FinalColor, block, own, material),
-            tint = normal * sprite,
+            tint = item.hasColor ? normal * sprite * (Vector4)item.color : normal * sprite,
             anchor = GetVector(InstanceProperties.Anchor, block, own, material),
             scale = GetVector(InstanceProperties.Scale, block, own, material),
             uvTransform = GetVector(InstanceProperties.BaseMapTransform, block, own, material),

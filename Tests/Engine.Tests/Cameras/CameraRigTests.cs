@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Xunit;
 
 namespace Engine.Tests.Cameras;
@@ -211,6 +212,34 @@ public class CameraRigTests : IDisposable
         host.RunFrames(30);
         Assert.Same(death, driven.liveChild);
         Near(new Vector3(1, 5, -20), camera.transform.position);
+    }
+
+    [Fact]
+    public void StateDrivenCamera_ReadsARealAnimator()
+    {
+        var controller = new AnimatorController("Camera");
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Main", new AnimationClip("Still"));
+        layer.AddState("Death", new AnimationClip("Still"));
+        var rig = new SceneObject("rig");
+        var animator = rig.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        var driven = rig.AddComponent<StateDrivenCamera>();
+        driven.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.Cut, 0f);
+        var main = Fixed("main", 10, new Vector3(0, 0, -10));
+        main.transform.SetParent(rig.transform);
+        var death = Fixed("death", 10, new Vector3(0, 9, -10));
+        death.transform.SetParent(rig.transform);
+        driven.instructions.Add(new StateCameraInstruction { state = "Main", camera = main });
+        driven.instructions.Add(new StateCameraInstruction { state = "Death", camera = death });
+
+        host.RunFrames(2);
+        Assert.Equal("Main", driven.CurrentStateName());
+        Near(new Vector3(0, 0, -10), camera.transform.position);
+
+        animator.Play("Death");
+        host.RunFrames(2);
+        Near(new Vector3(0, 9, -10), camera.transform.position);
     }
 
     [Fact]

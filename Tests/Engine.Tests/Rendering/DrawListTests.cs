@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -215,5 +216,55 @@ public class DrawListTests : IDisposable
         Assert.Equal(0.2f, Vector3.Distance(item.mesh.vertices[0], item.mesh.vertices[1]), 4);
         Assert.Equal(Color.blue, item.mesh.colors[5]);
         Assert.True(line.bounds.Contains(new Vector3(2.1f, 0f, 0f)));
+    }
+
+    [Fact]
+    public void Trail_DrawsAStripFromTheOldestPointToTheObject()
+    {
+        var mover = new SceneObject("mover");
+        var trail = mover.AddComponent<TrailRenderer>();
+        trail.time = 10f;
+        trail.startWidth = 0.5f;
+        trail.endWidth = 0f;
+        camera.orthographic = true;
+        for (int i = 0; i < 5; i++)
+        {
+            mover.transform.position = new Vector3(i, 0, 0);
+            host.RunFrames(1);
+        }
+        mover.transform.position = new Vector3(4.5f, 0, 0);
+
+        Build();
+
+        var item = Assert.Single(list.transparent);
+        Assert.Equal((trail.positionCount + 1) * 2, item.mesh.vertices.Length);
+        Assert.Equal(new Vector3(4.5f, 0, 0), (item.mesh.vertices[^1] + item.mesh.vertices[^2]) / 2f);
+        float Width(int point) => Vector3.Distance(item.mesh.vertices[point * 2], item.mesh.vertices[point * 2 + 1]);
+        Assert.True(Width(0) < Width(trail.positionCount - 1), "older points are thinner");
+        Assert.Equal(0.5f, Width(trail.positionCount), 4);
+    }
+
+    [Fact]
+    public void Particles_AreCameraFacingQuadsInOneBatch_TintedByTheirColour()
+    {
+        var obj = new SceneObject("sparks");
+        obj.transform.position = new Vector3(0, 0, 5);
+        var system = obj.AddComponent<ParticleSystem>();
+        system.main.playOnAwake = false;
+        system.main.startColor = new Color(1f, 0.5f, 0f, 1f);
+        system.main.startSize = 0.5f;
+        obj.AddComponent<ParticleSystemRenderer>();
+        camera.transform.eulerAngles = new Vector3(10, 20, 0);
+        system.Emit(6);
+
+        Build();
+
+        Assert.Equal(6, list.transparent.Count);
+        Assert.Single(list.transparentBatches);
+        var item = list.transparent[0];
+        var facing = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, item.matrix));
+        Assert.True(Vector3.Dot(facing, camera.transform.forward) > 0.999f, "the quad's normal (−z) looks at the camera");
+        Assert.Equal(0.5f, Vector3.TransformNormal(Vector3.UnitX, item.matrix).Length(), 4);
+        Assert.Equal(new Vector4(1f, 0.5f, 0f, 1f), ShaderValues.ResolveInstance(item).tint);
     }
 }
