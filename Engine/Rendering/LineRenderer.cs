@@ -9,8 +9,7 @@ namespace Engine;
 /// </summary>
 public partial class LineRenderer : Renderer
 {
-    private Vector3[] points = Array.Empty<Vector3>();
-    private int count;
+    [Authored("positions")] private Vector3[] points = Array.Empty<Vector3>();
     private readonly Mesh strip = new() { name = "Line" };
 
     public float startWidth = 0.1f;
@@ -22,14 +21,15 @@ public partial class LineRenderer : Renderer
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop;
 
+    private int count => points.Length;
+
     public int positionCount
     {
-        get => count;
+        get => points.Length;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "A line has zero or more points.");
-            if (value > points.Length) Array.Resize(ref points, value);
-            count = value;
+            if (value != points.Length) Array.Resize(ref points, value);
         }
     }
 

@@ -10,8 +10,8 @@ namespace Engine;
 public partial class SpriteRenderer : Renderer
 {
     private readonly MaterialPropertyBlock own = new();
-    private Sprite? currentSprite;
-    private Color currentColor = Color.white;
+    [Authored("sprite")] private Sprite? currentSprite;
+    [Authored("color")] private Color currentColor = Color.white;
     private bool ownValid;
 
     public Sprite? sprite

@@ -11,6 +11,11 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var hostOptions = HostOptionsFor(options);
+        if (options.scene is { } scene && !HasScene(hostOptions.contentRoot, scene))
+        {
+            Console.Error.WriteLine($"error: no scene \"{scene}\" in the game's content (Scenes/{scene}.scene.yaml)");
+            return 2;
+        }
         Log.Info($"Seed {hostOptions.seed} (run again with --seed {hostOptions.seed} to repeat it).");
         return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
     }
@@ -25,8 +30,12 @@ public static class GameLauncher
             dataFolder = options.dataFolder is null ? null : Path.GetFullPath(options.dataFolder),
             contentRoot = Directory.Exists(content) ? content : null,
             assemblies = LoadHookAssemblies(),
+            loadFirstScene = options.scene is { } scene ? _ => SceneLoader.LoadScene(scene) : null,
         };
     }
+
+    private static bool HasScene(string? contentRoot, string scene) =>
+        contentRoot is not null && new ContentLibrary(contentRoot).HasScene(scene);
 
     /// <summary>The engine, the framework packages and the game.</summary>
     public static List<Assembly> LoadHookAssemblies() => new()

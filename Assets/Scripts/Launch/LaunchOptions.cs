@@ -19,6 +19,8 @@ public sealed class LaunchOptions
           --seed N           seed of the random generator (a whole number); a fresh one when left out
           --data-dir DIR     folder of the saved store instead of the per-user data folder
           --size WxH         window size in pixels, e.g. 1280x720
+          --scene NAME       start in the scene of that name (a file in Scenes/) instead of the first
+                             scene of the scene list
           --help, -h         show this help
         """;
 
@@ -29,6 +31,7 @@ public sealed class LaunchOptions
     public string? dataFolder { get; private set; }
     public int? width { get; private set; }
     public int? height { get; private set; }
+    public string? scene { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Reads the arguments; each option may be written "--name value" or "--name=value".</summary>
@@ -60,6 +63,7 @@ public sealed class LaunchOptions
                 case "--seed": result.seed = ParseSeed(Value(name, inlineValue, args, ref i)); break;
                 case "--screenshot": result.screenshotPath = ParseScreenshot(Value(name, inlineValue, args, ref i)); break;
                 case "--data-dir": result.dataFolder = Value(name, inlineValue, args, ref i); break;
+                case "--scene": result.scene = ParseScene(Value(name, inlineValue, args, ref i)); break;
                 case "--size":
                     var (w, h) = ParseSize(Value(name, inlineValue, args, ref i));
                     result.width = w;
@@ -113,6 +117,14 @@ public sealed class LaunchOptions
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot needs a path ending in .png, not \"{text}\"");
         return text;
+    }
+
+    /// <summary>A scene is named, never given as a path.</summary>
+    private static string ParseScene(string text)
+    {
+        if (text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' or ' ') && !text.StartsWith('.'))
+            return text;
+        throw new UsageException($"--scene needs the name of a scene (letters, digits, '.', '_', '-'), not \"{text}\"");
     }
 
     private static (int width, int height) ParseSize(string text)

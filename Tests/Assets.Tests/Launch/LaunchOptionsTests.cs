@@ -23,7 +23,7 @@ public class LaunchOptionsTests
     [InlineData(true)]
     public void Parse_EveryWindowOption_ReadsItsValue(bool joinedWithEquals)
     {
-        var pairs = new[] { ("--frames", "120"), ("--screenshot", "out/shot.png"), ("--seed", "-7"), ("--data-dir", "saves"), ("--size", "640x360") };
+        var pairs = new[] { ("--frames", "120"), ("--screenshot", "out/shot.png"), ("--seed", "-7"), ("--data-dir", "saves"), ("--size", "640x360"), ("--scene", "Showcase") };
         var args = joinedWithEquals
             ? pairs.Select(p => p.Item1 + "=" + p.Item2).ToArray()
             : pairs.SelectMany(p => new[] { p.Item1, p.Item2 }).ToArray();
@@ -34,6 +34,7 @@ public class LaunchOptionsTests
         Assert.Equal("saves", options.dataFolder);
         Assert.Equal(640, options.width);
         Assert.Equal(360, options.height);
+        Assert.Equal("Showcase", options.scene);
     }
 
     [Theory]
@@ -74,6 +75,9 @@ public class LaunchOptionsTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window", "--headless", "--screenshot", "a.png")]
     [InlineData("--size sets the window size", "--size", "640x360", "--headless")]
+    [InlineData("--scene needs the name of a scene", "--scene", "../Secrets")]
+    [InlineData("--scene needs the name of a scene", "--scene", "Levels/Mine")]
+    [InlineData("--scene needs the name of a scene", "--scene", ".hidden")]
     public void Parse_BadCommandLine_ThrowsSayingWhatIsWrong(string expected, params string[] args)
     {
         var error = Assert.Throws<UsageException>(() => LaunchOptions.Parse(args));
@@ -83,7 +87,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Usage_ListsEveryOption()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--size", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--size", "--scene", "--help" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 }

@@ -1,0 +1,40 @@
+using Assets.Tests.Content;
+using Engine;
+using Tavrel.Application.Launch;
+using Tavrel.Application.Showcase;
+using Xunit;
+
+namespace Assets.Tests.Showcase;
+
+public class ShowcaseSceneTests
+{
+    [Fact]
+    public void Showcase_LoadsByName_AndRunsItsLooksPreviewAndRig()
+    {
+        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "Showcase" });
+        var hostOptions = GameLauncher.HostOptionsFor(options);
+        hostOptions.contentRoot = GameContent.root;
+        hostOptions.echoLog = false;
+        using var host = new HeadlessHost(hostOptions);
+        host.RunFrames(30);
+
+        Assert.DoesNotContain(host.logs, l => l.kind is LogKind.Exception or LogKind.Error);
+        Assert.Equal("Showcase", host.context.scenes.activeScene.name);
+        Assert.True(Shader.IsKeywordEnabled("TAVREL_FOG_SPHERE"));
+        Assert.Equal(0f, Shader.GetGlobalFloat("tavrel_GrayscaleGlobalValue"));
+        var registry = host.context.GetModule<RenderRegistry>();
+        Assert.True(registry.onDemandRenders >= 29, "the preview camera draws on demand every late step");
+        var preview = host.context.scenes.activeScene.FindAll<ShowcasePreview>().Single();
+        Assert.NotNull(preview.previewCamera!.targetTexture);
+        Assert.True(preview.previewCamera.targetTexture!.isCreated);
+        var brain = Camera.main!.GetComponent<CameraBrain>()!;
+        Assert.Equal("Virtual Camera", brain.activeVirtualCamera!.name);
+    }
+
+    [Fact]
+    public void Launcher_UnknownScene_FailsBeforeStarting()
+    {
+        var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "1", "--scene", "Nowhere" });
+        Assert.Equal(2, GameLauncher.Run(options));
+    }
+}
