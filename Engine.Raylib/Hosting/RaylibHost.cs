@@ -58,6 +58,9 @@ public sealed partial class RaylibHost : EngineHost
     /// <summary>Meshes held on the GPU now.</summary>
     public int gpuMeshCount => drawer?.meshCount ?? 0;
 
+    /// <summary>Instanced draw calls and the instances they drew in the last frame.</summary>
+    internal (int calls, int instances) lastFrameDraws => (drawer?.drawCalls ?? 0, drawer?.instancesDrawn ?? 0);
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> frames have run
     /// (0: no limit). Dispose the host afterwards.

@@ -46,9 +46,18 @@ internal sealed unsafe class BatchDrawer
         int units = SetMaterialUniforms(shader, first, textures);
 
         Rlgl.EnableDepthTest();
-        if (transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (transparent)
+        {
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        else
+        {
+            // Blending reads the target for every pixel; opaque surfaces need none of it.
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+        }
         float cull = ShaderValues.TryGetFloat("_Cull", first.block, first.ownValues, first.material, out var c) ? c : 2f;
 
         // Mirrored instances wind the other way: draw each run of one handedness with its own culling.
@@ -70,6 +79,7 @@ internal sealed unsafe class BatchDrawer
         }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
     }
 
@@ -89,20 +99,12 @@ internal sealed unsafe class BatchDrawer
     private void DrawRun(GpuMesh mesh, IReadOnlyList<DrawItem> items, int start, int count)
     {
         if (buffer.Length < count * Stride) buffer = new float[Math.Max(count * Stride, buffer.Length * 2)];
-        InstanceValues shared = default;
-        bool sharedReady = false;
+        // The run shares its material: resolve its values once, then only what each draw overrides.
+        var materialValues = ShaderValues.MaterialInstanceValues(items[start].material);
         for (int i = 0; i < count; i++)
         {
             var item = items[start + i];
-            InstanceValues values;
-            // Draws without blocks all read the material's values: resolve them once.
-            if (item.block is null && item.ownValues is null)
-            {
-                if (!sharedReady) { shared = ShaderValues.ResolveInstance(item); sharedReady = true; }
-                values = shared;
-            }
-            else values = ShaderValues.ResolveInstance(item);
-            Write(buffer, i * Stride, item.matrix, values);
+            Write(buffer, i * Stride, item.matrix, ShaderValues.ResolveInstance(item, materialValues));
         }
 
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
@@ -140,10 +142,9 @@ internal sealed unsafe class BatchDrawer
         into[at + 12] = m.M41; into[at + 13] = m.M42; into[at + 14] = m.M43; into[at + 15] = m.M44;
         Put(into, at + 16, v.finalColor);
         Put(into, at + 20, v.tint);
-        Put(into, at + 24, v.anchor);
+        Put(into, at + 24, v.anchorAndGrey);
         Put(into, at + 28, v.scale);
         Put(into, at + 32, v.uvTransform);
-        Put(into, at + 36, v.parameters);
     }
 
     private static void Put(float[] into, int at, Vector4 v)
@@ -175,6 +176,7 @@ internal sealed unsafe class BatchDrawer
             {
                 case UniformKind.Texture:
                     var texture = ShaderValues.GetTexture(p.name, item.block, item.ownValues, item.material);
+                    if (p.name == Material.BaseMap) Float(shader.hasBaseMap, texture is null || texture.isDestroyed ? 0f : 1f);
                     Rlgl.ActiveTextureSlot(unit);
                     Rlgl.EnableTexture(textures.TextureId(texture));
                     int slot = unit;

@@ -21,12 +21,12 @@ internal sealed partial class GpuShader : IDisposable
     /// <summary>Vertex attribute locations every scene shader declares (layout qualifiers).</summary>
     public const int InstanceTransformLocation = 6;
     public const int InstanceValuesLocation = 10;
-    public const int InstanceValueCount = 6;
+    public const int InstanceValueCount = 5;
 
     private static readonly HashSet<string> engineUniforms = new(StringComparer.Ordinal)
     {
         "viewProjection", "cameraPosition", "ambientSky", "ambientEquator", "ambientGround", "lightDirection", "lightColor",
-        "distanceFog", "distanceFogColor", "time", "mvp", "texture0", "colDiffuse", "matModel", "matView", "matProjection", "matNormal",
+        "distanceFog", "distanceFogColor", "time", "hasBaseMap", "mvp", "texture0", "colDiffuse", "matModel", "matView", "matProjection", "matNormal",
     };
 
     private bool disposed;
@@ -47,6 +47,7 @@ internal sealed partial class GpuShader : IDisposable
         distanceFog = Location("distanceFog");
         distanceFogColor = Location("distanceFogColor");
         time = Location("time");
+        hasBaseMap = Location("hasBaseMap");
     }
 
     public string name { get; }
@@ -64,6 +65,8 @@ internal sealed partial class GpuShader : IDisposable
     public int distanceFog { get; }
     public int distanceFogColor { get; }
     public int time { get; }
+    /// <summary>1 when the draw has a base map, so shaders skip sampling the white stand-in.</summary>
+    public int hasBaseMap { get; }
 
     /// <summary>The pass whose engine uniforms this shader holds now.</summary>
     public int passStamp = -1;

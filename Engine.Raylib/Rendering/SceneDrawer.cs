@@ -54,8 +54,9 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
         BeginFrame();
-        ClearBackground(Raylib_cs.Color.Black);
         RenderPlan.Build(registry.cameras, passes);
+        // The first camera usually clears the whole screen itself; clearing it twice costs a full-screen pass.
+        if (!ClearsWholeScreen(passes)) ClearBackground(Raylib_cs.Color.Black);
         foreach (var pass in passes) DrawPass(pass);
         frameBegun = false;
     }
@@ -70,6 +71,17 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         }
         RenderPlan.BuildOnDemand(camera, onDemand);
         foreach (var pass in onDemand) DrawPass(pass);
+    }
+
+    private static bool ClearsWholeScreen(List<CameraPass> plan)
+    {
+        foreach (var pass in plan)
+        {
+            if (pass.target is not null) continue;
+            var r = pass.camera.rect;
+            return pass.clear == CameraClearFlags.SolidColor && r.x <= 0f && r.y <= 0f && r.width >= 1f && r.height >= 1f;
+        }
+        return false;
     }
 
     private void BeginFrame()

@@ -5,10 +5,12 @@ in vec3 worldPosition;
 in vec3 worldNormal;
 in vec2 texcoord;
 in vec4 vertexTint;
-in vec4 finalOverlay;
-in float objectGrey;
+flat in vec4 finalOverlay;
+flat in float objectGrey;
 
 uniform sampler2D _BaseMap;
+// 1 when the draw has a base map; sampling the white stand-in is skipped.
+uniform float hasBaseMap;
 uniform vec4 _BaseColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientEquator;
@@ -20,7 +22,7 @@ out vec4 fragmentColor;
 
 void main()
 {
-    vec4 base = _BaseColor * texture(_BaseMap, texcoord) * vertexTint;
+    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
     vec3 normal = normalize(worldNormal);
     vec3 ambient = normal.y >= 0.0 ? mix(ambientEquator, ambientSky, normal.y) : mix(ambientEquator, ambientGround, -normal.y);
     vec3 color = base.rgb * (ambient + lightColor * max(dot(normal, -lightDirection), 0.0));

@@ -1,6 +1,6 @@
 #version 330
 // The built-in vertex half (the layout of the scene shaders in content). Vertex layout of every scene shader: the mesh's attributes at 0..3 and the
-// engine's per-instance values at 6..15 (the model matrix takes four locations).
+// engine's per-instance values at 6..14 (the model matrix takes four locations).
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -8,10 +8,10 @@ layout(location = 3) in vec4 vertexColor;
 layout(location = 6) in mat4 instanceTransform;
 layout(location = 10) in vec4 instanceFinalColor;
 layout(location = 11) in vec4 instanceTint;
+// xyz: the anchor; w: the object's grey amount.
 layout(location = 12) in vec4 instanceAnchor;
 layout(location = 13) in vec4 instanceScale;
 layout(location = 14) in vec4 instanceUv;
-layout(location = 15) in vec4 instanceParams;
 
 uniform mat4 viewProjection;
 
@@ -30,8 +30,8 @@ out vec3 worldPosition;
 out vec3 worldNormal;
 out vec2 texcoord;
 out vec4 vertexTint;
-out vec4 finalOverlay;
-out float objectGrey;
+flat out vec4 finalOverlay;
+flat out float objectGrey;
 
 vec3 Bend(vec3 p, vec4 centre, vec4 amount)
 {
@@ -48,7 +48,10 @@ void main()
     vec3 p = Bend(world.xyz, tavrel_BendingPosition, tavrel_BendingValue);
     p = Bend(p, tavrel_BendingGlobalPosition, tavrel_BendingGlobalValue);
     worldPosition = p;
-    worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    // The inverse transpose of a rotation times a scale, without inverting: divide by the squared scales.
+    mat3 m = mat3(instanceTransform);
+    vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+    worldNormal = m * (vertexNormal / max(squared, vec3(1e-8)));
     vec2 local = vertexTexCoord;
     if (TAVREL_TEXTURE_COMPONENT > 0.5)
     {
@@ -58,6 +61,6 @@ void main()
     texcoord = local * instanceUv.xy + instanceUv.zw;
     vertexTint = vertexColor * instanceTint;
     finalOverlay = instanceFinalColor;
-    objectGrey = instanceParams.x;
+    objectGrey = instanceAnchor.w;
     gl_Position = viewProjection * vec4(p, 1.0);
 }

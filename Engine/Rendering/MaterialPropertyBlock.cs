@@ -14,6 +14,7 @@ public sealed class MaterialPropertyBlock
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private int cachedSignature;
+    private int cachedShared;
     private bool signatureValid;
 
     public bool isEmpty => vectors.Count == 0 && floats.Count == 0 && textures.Count == 0;
@@ -45,6 +46,9 @@ public sealed class MaterialPropertyBlock
     public bool TryGetTexture(string name, out Texture? value) => textures.TryGetValue(name, out value);
 
     public IReadOnlyDictionary<string, Vector4> vectorValues => vectors;
+    // The concrete tables, so drawing walks them without boxing an enumerator.
+    internal Dictionary<string, Vector4> vectorTable => vectors;
+    internal Dictionary<string, float> floatTable => floats;
     public IReadOnlyDictionary<string, float> floatValues => floats;
     public IReadOnlyDictionary<string, Texture?> textureValues => textures;
 
@@ -83,34 +87,44 @@ public sealed class MaterialPropertyBlock
     {
         get
         {
-            if (signatureValid) return cachedSignature;
-            // Order-independent so that two blocks filled in another order still batch.
-            int hash = 17;
-            foreach (var (k, v) in vectors) if (!InstanceProperties.IsPerInstance(k)) hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v);
-            foreach (var (k, v) in floats) if (!InstanceProperties.IsPerInstance(k)) hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v) * 31;
-            foreach (var (k, v) in textures) hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v?.instanceId ?? 0) * 131;
-            cachedSignature = hash;
-            signatureValid = true;
-            return hash;
+            EnsureSignature();
+            return cachedSignature;
         }
+    }
+
+    /// <summary>How many values two draws must share to batch (every value but the per-instance ones).</summary>
+    internal int sharedValueCount
+    {
+        get
+        {
+            EnsureSignature();
+            return cachedShared;
+        }
+    }
+
+    private void EnsureSignature()
+    {
+        if (signatureValid) return;
+        // Order-independent so that two blocks filled in another order still batch.
+        int hash = 17, shared = textures.Count;
+        foreach (var (k, v) in vectors)
+            if (!InstanceProperties.IsPerInstance(k)) { hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v); shared++; }
+        foreach (var (k, v) in floats)
+            if (!InstanceProperties.IsPerInstance(k)) { hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v) * 31; shared++; }
+        foreach (var (k, v) in textures) hash += HashCode.Combine(StringComparer.Ordinal.GetHashCode(k), v?.instanceId ?? 0) * 131;
+        cachedSignature = hash;
+        cachedShared = shared;
+        signatureValid = true;
     }
 
     /// <summary>True when both hold the same values apart from the per-instance properties.</summary>
     internal static bool SameBatchValues(MaterialPropertyBlock? a, MaterialPropertyBlock? b)
     {
         if (ReferenceEquals(a, b)) return true;
-        if (a is null || a.isEmpty) return b is null || OnlyPerInstance(b);
-        if (b is null || b.isEmpty) return OnlyPerInstance(a);
-        if (a.batchSignature != b.batchSignature) return false;
-        return Covers(a, b) && Covers(b, a);
-    }
-
-    private static bool OnlyPerInstance(MaterialPropertyBlock block)
-    {
-        if (block.textures.Count > 0) return false;
-        foreach (var k in block.vectors.Keys) if (!InstanceProperties.IsPerInstance(k)) return false;
-        foreach (var k in block.floats.Keys) if (!InstanceProperties.IsPerInstance(k)) return false;
-        return true;
+        if (a is null) return b!.sharedValueCount == 0;
+        if (b is null) return a.sharedValueCount == 0;
+        if (a.sharedValueCount != b.sharedValueCount || a.batchSignature != b.batchSignature) return false;
+        return a.sharedValueCount == 0 || (Covers(a, b) && Covers(b, a));
     }
 
     /// <summary>Every shared value of <paramref name="a"/> is in <paramref name="b"/> with the same value.</summary>

@@ -3,17 +3,32 @@ using System.Runtime.InteropServices;
 using Bench;
 
 // Figures only, never pass or fail: `dotnet run -c Release --project tools/Bench` for real numbers,
-// `--quick` for a few frames that only prove the benchmarks still run.
+// `--quick` for a few frames that only prove the benchmarks still run. `--render` runs the window
+// benchmark instead (it needs a display: xvfb-run -a -s "-screen 0 1280x720x24").
 bool quick = args.Contains("--quick");
-if (args.Any(a => a != "--quick"))
+bool render = args.Contains("--render");
+if (args.Any(a => a is not ("--quick" or "--render")))
 {
-    Console.Error.WriteLine("usage: Bench [--quick]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
 int frames = quick ? 10 : 2000;
 
 var culture = CultureInfo.InvariantCulture;
+if (render)
+{
+    int renderWarmup = quick ? 5 : 60, renderFrames = quick ? 10 : 500, rounds = quick ? 1 : 5;
+    Console.WriteLine($"Rendering at {RenderBench.Width}x{RenderBench.Height}: {RenderBench.Columns * RenderBench.Rows} cubes and {RenderBench.Characters} characters of {RenderBench.PartsPerCharacter} parts; {rounds} rounds each of {renderWarmup} warm-up frames and {renderFrames} frames uncapped, the median round shown.");
+    Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} logical processors.");
+    Console.WriteLine();
+    Console.WriteLine(string.Format(culture, "{0,-40} {1,10} {2,8} {3,11} {4,10}", "case", "mean ms", "fps", "draw calls", "instances"));
+    var results = RenderBench.Run(renderWarmup, renderFrames, rounds);
+    foreach (var r in results)
+        Console.WriteLine(string.Format(culture, "{0,-40} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
+    Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
+    return 0;
+}
 Console.WriteLine($"Frame loop, headless: {warmup} warm-up frames, then the mean and median of {frames} frames.");
 Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} logical processors.");
 Console.WriteLine();

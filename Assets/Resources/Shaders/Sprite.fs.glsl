@@ -2,13 +2,14 @@
 // Sprite: the texture × sprite colour × base colour, cut out where the texture is clear, then the final-colour
 // overlay, fog, grey and the finish colour.
 in vec3 worldPosition;
-in vec3 worldNormal;
 in vec2 texcoord;
 in vec4 vertexTint;
-in vec4 finalOverlay;
-in float objectGrey;
+flat in vec4 finalOverlay;
+flat in float objectGrey;
 
 uniform sampler2D _BaseMap;
+// 1 when the draw has a base map; sampling the white stand-in is skipped.
+uniform float hasBaseMap;
 uniform vec4 _BaseColor;
 uniform vec4 _FinishColor;
 
@@ -47,11 +48,12 @@ vec3 Grey(vec3 color, float amount)
 
 void main()
 {
-    vec4 base = _BaseColor * texture(_BaseMap, texcoord) * vertexTint;
+    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
     if (base.a < 0.004) discard;
     vec3 color = mix(base.rgb, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
     color = Fog(color);
-    color = Grey(color, objectGrey);
-    color = Grey(color, tavrel_GrayscaleGlobalValue);
+    // Most surfaces are not grey at all: skip the work for them.
+    if (objectGrey > 0.0) color = Grey(color, objectGrey);
+    if (tavrel_GrayscaleGlobalValue > 0.0) color = Grey(color, tavrel_GrayscaleGlobalValue);
     fragmentColor = vec4(color, base.a) * _FinishColor;
 }

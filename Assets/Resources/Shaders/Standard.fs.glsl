@@ -1,22 +1,19 @@
 #version 330
-// Standard: base colour × texture × tint, lit by the three-part ambient and one directional light, then the
-// final-colour overlay, fog, grey and the finish colour.
+// Standard: base colour × texture × tint, lit by the three-part ambient and one directional light (worked out
+// per vertex), then the final-colour overlay, fog, grey and the finish colour.
 in vec3 worldPosition;
-in vec3 worldNormal;
 in vec2 texcoord;
-in vec4 vertexTint;
-in vec4 finalOverlay;
-in float objectGrey;
+// Vertex colour × tint, lit.
+in vec4 vertexShade;
+flat in vec4 finalOverlay;
+flat in float objectGrey;
 
 uniform sampler2D _BaseMap;
+// 1 when the draw has a base map; sampling the white stand-in is skipped.
+uniform float hasBaseMap;
 uniform vec4 _BaseColor;
 uniform vec4 _FinishColor;
 
-uniform vec3 ambientSky;
-uniform vec3 ambientEquator;
-uniform vec3 ambientGround;
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
 uniform vec3 cameraPosition;
 // Plain distance fog: x on (1) or off (0), y start, z end; and its colour.
 uniform vec4 distanceFog;
@@ -25,7 +22,6 @@ uniform vec4 distanceFogColor;
 uniform float TAVREL_FOG_SPHERE;
 uniform float TAVREL_FOG_SQUARE;
 uniform float TAVREL_IGNORE_FOG;
-uniform float TAVREL_LIGHT_UNLIT;
 uniform vec4 tavrel_FogColor;
 uniform vec4 tavrel_FogCenter;
 uniform vec4 tavrel_FogStart;
@@ -61,20 +57,12 @@ vec3 Grey(vec3 color, float amount)
 
 void main()
 {
-    vec4 base = _BaseColor * texture(_BaseMap, texcoord) * vertexTint;
+    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexShade;
     vec3 color = base.rgb;
-    if (TAVREL_LIGHT_UNLIT < 0.5)
-    {
-        vec3 normal = normalize(worldNormal);
-        vec3 ambient = normal.y >= 0.0
-            ? mix(ambientEquator, ambientSky, normal.y)
-            : mix(ambientEquator, ambientGround, -normal.y);
-        float diffuse = max(dot(normal, -lightDirection), 0.0);
-        color *= ambient + lightColor * diffuse;
-    }
     color = mix(color, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
     color = Fog(color);
-    color = Grey(color, objectGrey);
-    color = Grey(color, tavrel_GrayscaleGlobalValue);
+    // Most surfaces are not grey at all: skip the work for them.
+    if (objectGrey > 0.0) color = Grey(color, objectGrey);
+    if (tavrel_GrayscaleGlobalValue > 0.0) color = Grey(color, tavrel_GrayscaleGlobalValue);
     fragmentColor = vec4(color, base.a) * _FinishColor;
 }

@@ -1,6 +1,6 @@
 #version 330
-// Standard: lit, textured. Vertex layout of every scene shader: the mesh's attributes at 0..3 and the
-// engine's per-instance values at 6..15 (the model matrix takes four locations).
+// Standard: lit per vertex (flat faces light exactly, round ones smoothly), textured. Vertex layout of every scene shader: the mesh's attributes at 0..3 and the
+// engine's per-instance values at 6..14 (the model matrix takes four locations).
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
@@ -8,12 +8,18 @@ layout(location = 3) in vec4 vertexColor;
 layout(location = 6) in mat4 instanceTransform;
 layout(location = 10) in vec4 instanceFinalColor;
 layout(location = 11) in vec4 instanceTint;
+// xyz: the anchor; w: the object's grey amount.
 layout(location = 12) in vec4 instanceAnchor;
 layout(location = 13) in vec4 instanceScale;
 layout(location = 14) in vec4 instanceUv;
-layout(location = 15) in vec4 instanceParams;
 
 uniform mat4 viewProjection;
+uniform vec3 ambientSky;
+uniform vec3 ambientEquator;
+uniform vec3 ambientGround;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform float TAVREL_LIGHT_UNLIT;
 
 // The world bends away from the viewer around a position: x drops it with the horizontal distance, y pushes
 // it back in depth with the horizontal distance, z drops it with the depth distance.
@@ -27,11 +33,12 @@ uniform vec4 tavrel_BendingGlobalValue;
 uniform float TAVREL_TEXTURE_COMPONENT;
 
 out vec3 worldPosition;
-out vec3 worldNormal;
 out vec2 texcoord;
-out vec4 vertexTint;
-out vec4 finalOverlay;
-out float objectGrey;
+// The vertex colour times the instance tint, its red, green and blue lit by the three-part ambient and the
+// directional light at this vertex (one varying fewer to interpolate per pixel).
+out vec4 vertexShade;
+flat out vec4 finalOverlay;
+flat out float objectGrey;
 
 vec3 Bend(vec3 p, vec4 centre, vec4 amount)
 {
@@ -48,7 +55,14 @@ void main()
     vec3 p = Bend(world.xyz, tavrel_BendingPosition, tavrel_BendingValue);
     p = Bend(p, tavrel_BendingGlobalPosition, tavrel_BendingGlobalValue);
     worldPosition = p;
-    worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    // The inverse transpose of a rotation times a scale, without inverting: divide by the squared scales.
+    mat3 m = mat3(instanceTransform);
+    vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+    vec3 normal = normalize(m * (vertexNormal / max(squared, vec3(1e-8))));
+    vec3 ambient = normal.y >= 0.0
+        ? mix(ambientEquator, ambientSky, normal.y)
+        : mix(ambientEquator, ambientGround, -normal.y);
+    vec3 light = TAVREL_LIGHT_UNLIT > 0.5 ? vec3(1.0) : ambient + lightColor * max(dot(normal, -lightDirection), 0.0);
     vec2 local = vertexTexCoord;
     if (TAVREL_TEXTURE_COMPONENT > 0.5)
     {
@@ -56,8 +70,9 @@ void main()
         local = (world.xy - instanceAnchor.xy) / scale.xy + 0.5;
     }
     texcoord = local * instanceUv.xy + instanceUv.zw;
-    vertexTint = vertexColor * instanceTint;
+    vec4 tint = vertexColor * instanceTint;
+    vertexShade = vec4(tint.rgb * light, tint.a);
     finalOverlay = instanceFinalColor;
-    objectGrey = instanceParams.x;
+    objectGrey = instanceAnchor.w;
     gl_Position = viewProjection * vec4(p, 1.0);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -25,13 +26,21 @@ public sealed class DrawListBuilder
         return c != 0 ? c : a.order.CompareTo(b.order);
     };
     private List<DrawItem> sorting = new();
+    private readonly Comparison<int> groupOrder;
 
     public DrawListBuilder()
     {
+        groupOrder = (a, b) =>
+        {
+            int c = groups[a].nearest.CompareTo(groups[b].nearest);
+            return c != 0 ? c : groups[a].created.CompareTo(groups[b].created);
+        };
+        // Items are read in place: copying them for every comparison costs more than the comparison.
         opaqueOrder = (a, b) =>
         {
-            var x = sorting[a];
-            var y = sorting[b];
+            var items = CollectionsMarshal.AsSpan(sorting);
+            ref readonly var x = ref items[a];
+            ref readonly var y = ref items[b];
             int c = groups[x.group].rank.CompareTo(groups[y.group].rank);
             if (c != 0) return c;
             c = x.depth.CompareTo(y.depth);
@@ -39,8 +48,9 @@ public sealed class DrawListBuilder
         };
         transparentOrder = (a, b) =>
         {
-            var x = sorting[a];
-            var y = sorting[b];
+            var items = CollectionsMarshal.AsSpan(sorting);
+            ref readonly var x = ref items[a];
+            ref readonly var y = ref items[b];
             int c = x.queue.CompareTo(y.queue);
             if (c != 0) return c;
             c = x.sortingOrder.CompareTo(y.sortingOrder);
@@ -87,14 +97,14 @@ public sealed class DrawListBuilder
         if (items.Count == 0) return;
         groupByKey.Clear();
         groups.Clear();
-        for (int i = 0; i < items.Count; i++)
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
         {
-            var item = items[i];
+            ref var item = ref span[i];
             item.group = FindGroup(item);
             var g = groups[item.group];
             if (item.depth < g.nearest) g.nearest = item.depth;
             groups[item.group] = g;
-            items[i] = item;
         }
         RankGroups();
         Reorder(items, opaqueOrder);
@@ -130,7 +140,8 @@ public sealed class DrawListBuilder
         for (int i = 0; i < items.Count; i++) order.Add(i);
         order.Sort(comparison);
         scratch.Clear();
-        foreach (var i in order) scratch.Add(items[i]);
+        var span = CollectionsMarshal.AsSpan(items);
+        foreach (var i in order) scratch.Add(span[i]);
         items.Clear();
         items.AddRange(scratch);
         scratch.Clear();
@@ -157,11 +168,7 @@ public sealed class DrawListBuilder
     {
         order.Clear();
         for (int i = 0; i < groups.Count; i++) order.Add(i);
-        order.Sort((a, b) =>
-        {
-            int c = groups[a].nearest.CompareTo(groups[b].nearest);
-            return c != 0 ? c : groups[a].created.CompareTo(groups[b].created);
-        });
+        order.Sort(groupOrder);
         for (int rank = 0; rank < order.Count; rank++)
         {
             var g = groups[order[rank]];

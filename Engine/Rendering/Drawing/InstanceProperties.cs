@@ -35,12 +35,10 @@ public struct InstanceValues
     public Vector4 finalColor;
     /// <summary>"_Color" times "_SpriteColor": multiplies the base colour.</summary>
     public Vector4 tint;
-    /// <summary>"tavrel_Anchor".</summary>
-    public Vector4 anchor;
+    /// <summary>xyz: "tavrel_Anchor" (whose w is always 0); w: "tavrel_GrayscaleValue", packed to save an attribute.</summary>
+    public Vector4 anchorAndGrey;
     /// <summary>"tavrel_Scale".</summary>
     public Vector4 scale;
     /// <summary>"_BaseMap_ST".</summary>
     public Vector4 uvTransform;
-    /// <summary>x: "tavrel_GrayscaleValue"; the rest unused.</summary>
-    public Vector4 parameters;
 }

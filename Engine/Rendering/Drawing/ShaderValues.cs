@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>The per-instance properties of a material before any block overrides them.</summary>
+public struct InstanceBase
+{
+    public Vector4 finalColor, normal, sprite, anchor, scale, uvTransform;
+    public float grey;
+}
+
 /// <summary>
 /// How a draw reads a shader property: the renderer's block for the slot first, then the renderer's own
 /// values (a sprite's texture and colour), then the material, then the globals, then the property's default.
@@ -61,21 +68,76 @@ public static class ShaderValues
     };
 
     /// <summary>The per-instance values of a draw.</summary>
-    public static InstanceValues ResolveInstance(in DrawItem item)
+    public static InstanceValues ResolveInstance(in DrawItem item) => ResolveInstance(item, MaterialInstanceValues(item.material));
+
+    /// <summary>
+    /// The per-instance values of a draw from its material's (worked out once for a batch, which shares the
+    /// material): the renderer's own values and then its block override them where they hold a value.
+    /// </summary>
+    public static InstanceValues ResolveInstance(in DrawItem item, in InstanceBase materialValues)
     {
-        var block = item.block;
-        var own = item.ownValues;
-        var material = item.material;
-        var normal = GetVector(InstanceProperties.NormalColor, block, own, material);
-        var sprite = GetVector(InstanceProperties.SpriteColor, block, own, material);
+        var b = materialValues;
+        if (item.ownValues is { } own) Override(ref b, own);
+        if (item.block is { } block) Override(ref b, block);
+        var tint = b.normal * b.sprite;
+        if (item.hasColor) tint *= (Vector4)item.color;
         return new InstanceValues
         {
-            finalColor = GetVector(InstanceProperties.FinalColor, block, own, material),
-            tint = item.hasColor ? normal * sprite * (Vector4)item.color : normal * sprite,
-            anchor = GetVector(InstanceProperties.Anchor, block, own, material),
-            scale = GetVector(InstanceProperties.Scale, block, own, material),
-            uvTransform = GetVector(InstanceProperties.BaseMapTransform, block, own, material),
-            parameters = new Vector4(GetFloat(InstanceProperties.Grayscale, block, own, material), 0f, 0f, 0f),
+            finalColor = b.finalColor,
+            tint = tint,
+            anchorAndGrey = b.anchor with { W = b.grey },
+            scale = b.scale,
+            uvTransform = b.uvTransform,
         };
+    }
+
+    /// <summary>The per-instance properties as a material gives them (else the globals, else the defaults).</summary>
+    public static InstanceBase MaterialInstanceValues(Material material)
+    {
+        var globals = ShaderGlobals.current;
+        return new InstanceBase
+        {
+            finalColor = Vector(InstanceProperties.FinalColor, null, null, material, globals),
+            normal = Vector(InstanceProperties.NormalColor, null, null, material, globals),
+            sprite = Vector(InstanceProperties.SpriteColor, null, null, material, globals),
+            anchor = Vector(InstanceProperties.Anchor, null, null, material, globals),
+            scale = Vector(InstanceProperties.Scale, null, null, material, globals),
+            uvTransform = Vector(InstanceProperties.BaseMapTransform, null, null, material, globals),
+            grey = Float(InstanceProperties.Grayscale, null, null, material, globals),
+        };
+    }
+
+    private static void Override(ref InstanceBase b, MaterialPropertyBlock block)
+    {
+        foreach (var (name, v) in block.vectorTable)
+        {
+            switch (name)
+            {
+                case InstanceProperties.FinalColor: b.finalColor = v; break;
+                case InstanceProperties.NormalColor: b.normal = v; break;
+                case InstanceProperties.SpriteColor: b.sprite = v; break;
+                case InstanceProperties.Anchor: b.anchor = v; break;
+                case InstanceProperties.Scale: b.scale = v; break;
+                case InstanceProperties.BaseMapTransform: b.uvTransform = v; break;
+            }
+        }
+        if (block.floatTable.TryGetValue(InstanceProperties.Grayscale, out var grey)) b.grey = grey;
+    }
+
+    // The same look-ups with the globals fetched once: drawing resolves thousands of values a frame.
+    private static Vector4 Vector(string name, MaterialPropertyBlock? block, MaterialPropertyBlock? own, Material material, ShaderGlobals globals)
+    {
+        if (block is not null && block.TryGetVector(name, out var v)) return v;
+        if (own is not null && own.TryGetVector(name, out v)) return v;
+        if (material.TryGetVector(name, out v)) return v;
+        return globals.TryGetVector(name, out v) ? v : DefaultVector(name);
+    }
+
+    private static float Float(string name, MaterialPropertyBlock? block, MaterialPropertyBlock? own, Material material, ShaderGlobals globals)
+    {
+        if (block is not null && block.TryGetFloat(name, out var f)) return f;
+        if (own is not null && own.TryGetFloat(name, out f)) return f;
+        if (material.TryGetFloat(name, out f)) return f;
+        return globals.TryGetFloat(name, out f) ? f : 0f;
     }
 }

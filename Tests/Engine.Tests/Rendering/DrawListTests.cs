@@ -108,8 +108,11 @@ public class DrawListTests : IDisposable
 
         Assert.Equal(new[] { new[] { "anchor0", "anchor1", "anchor2" }, new[] { "glossy1", "glossy2" }, new[] { "glossier" } },
             Batches(list.opaque, list.opaqueBatches));
-        var values = ShaderValues.ResolveInstance(list.opaque[2]);
-        Assert.Equal(new Vector4(2, 0, 0, 0), values.anchor);
+        anchored.SetFloat("tavrel_GrayscaleValue", 0.75f);
+        list.opaque[2].renderer!.SetPropertyBlock(anchored);
+        Build();
+        var values = ShaderValues.ResolveInstance(list.opaque.Single(d => d.renderer!.name == "anchor2"));
+        Assert.Equal(new Vector4(2, 0, 0, 0.75f), values.anchorAndGrey);
         Assert.Equal(0.2f, values.finalColor.W, 5);
         Assert.Equal(Vector4.One, values.tint);
     }
