@@ -40,7 +40,7 @@ internal static class MaterialReader
                 case "colors": Each(reader, value, "colors", (n, v) => material.SetColor(n, reader.Read<Color>(v, $"the colour \"{n}\""))); break;
                 case "vectors": Each(reader, value, "vectors", (n, v) => material.SetVector(n, ReadVector(reader, v, n))); break;
                 case "floats": Each(reader, value, "floats", (n, v) => material.SetFloat(n, reader.Read<float>(v, $"the float \"{n}\""))); break;
-                case "textures": Each(reader, value, "textures", (n, v) => material.SetTexture(n, reader.Read<Texture>(v, $"the texture \"{n}\""))); break;
+                case "textures": Each(reader, value, "textures", (n, v) => material.SetTexture(n, ReadTexture(reader, v, n))); break;
                 case "keywords":
                     foreach (var item in reader.Sequence(value, "the material's keywords"))
                         material.EnableKeyword(reader.Read<string>(item, "a keyword") ?? throw reader.Error(item, "a keyword needs a name"));
@@ -57,6 +57,16 @@ internal static class MaterialReader
         if (ContentReader.IsNull(node)) return;
         foreach (var (name, value) in reader.Mapping(node, $"the material's {what}").Children) read(reader.ReadKey(name), value);
     }
+
+    /// <summary>A texture, or the texture of a sprite (images load as sprites).</summary>
+    private static Texture? ReadTexture(ContentReader reader, YamlNode node, string name) =>
+        reader.Read<EngineObject>(node, $"the texture \"{name}\"") switch
+        {
+            null => null,
+            Texture texture => texture,
+            Sprite sprite => sprite.texture ?? sprite.TextureForSize(Math.Max(1, (int)sprite.rect.width), Math.Max(1, (int)sprite.rect.height), out _),
+            var other => throw reader.Error(node, $"the texture \"{name}\" names a {other.GetType().Name}, not an image"),
+        };
 
     private static int ReadQueue(ContentReader reader, YamlNode node)
     {

@@ -35,6 +35,37 @@ public class RenderingContentTests
     }
 
     [Fact]
+    public void MaterialFile_TakesImagesAsTextures()
+    {
+        var image = new Texture2D(2, 2);
+        using var content = new TempContent().Add("Resources/Materials/Tiles.material.yaml", "textures: { _BaseMap: { asset: Images/Tiles } }\n");
+        Directory.CreateDirectory(Path.Combine(content.root, "Resources/Images"));
+        File.WriteAllBytes(Path.Combine(content.root, "Resources/Images/Tiles.png"), PngReader.Write(image));
+        var library = content.Library();
+        var material = library.Load<Material>("Materials/Tiles")!;
+        Assert.Same(library.Load<Sprite>("Images/Tiles")!.texture, material.mainTexture);
+    }
+
+    [Fact]
+    public void VectorSprite_IsDrawnFromItsRaster()
+    {
+        using var content = new TempContent()
+            .Add("Resources/Sprites/Dot.sprite.yaml", "size: [32, 16]\npixelsPerUnit: 16\nshapes:\n  - { type: Circle, center: [16, 8], radius: 6 }\n")
+            .Add("Resources/Prefabs/Dot.object.yaml", "components:\n  - { type: SpriteRenderer, sprite: { asset: Sprites/Dot } }\n");
+        using var host = content.Host();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+        EngineObject.Instantiate(Resources.Load<SceneObject>("Prefabs/Dot")!);
+        var list = new CameraDrawList();
+        new DrawListBuilder().Build(camera, host.context.GetModule<RenderRegistry>().renderers, list);
+
+        var item = Assert.Single(list.transparent);
+        var raster = Assert.IsType<Texture2D>(item.ownValues!.GetTexture("_BaseMap"));
+        Assert.True(raster.width >= 32 && raster.height >= 16);
+        Assert.Equal(new Vector3(2f, 1f, 1f), new Vector3(item.matrix.M11, item.matrix.M22, item.matrix.M33));
+    }
+
+    [Fact]
     public void MaterialAndMeshAssets_AreUsedByTemplates()
     {
         using var content = new TempContent()
