@@ -58,6 +58,13 @@ public sealed partial class RaylibHost : EngineHost
     /// <summary>Meshes held on the GPU now.</summary>
     public int gpuMeshCount => drawer?.meshCount ?? 0;
 
+    /// <summary>Adds something to draw after each camera's meshes (world texts, canvases), in the order added.</summary>
+    public void AddCameraOverlay(ICameraOverlayDrawer overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        drawer?.overlays.Add(overlay);
+    }
+
     /// <summary>Instanced draw calls and the instances they drew in the last frame.</summary>
     internal (int calls, int instances) lastFrameDraws => (drawer?.drawCalls ?? 0, drawer?.instancesDrawn ?? 0);
 
