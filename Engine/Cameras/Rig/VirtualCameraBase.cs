@@ -47,6 +47,8 @@ public abstract partial class VirtualCameraBase : Behaviour, ICameraStateSource
     /// <summary>Places the camera for this frame once; further calls in the same frame keep the state.</summary>
     public void Advance(float deltaTime)
     {
+        // A camera destroyed while a blend still leaves it keeps its last state until the blend ends.
+        if (!IsAlive(this)) return;
         int frame = EngineContext.CurrentOrNull?.time.frameCount ?? -1;
         if (frame >= 0 && frame == lastAdvancedFrame) return;
         // A camera nobody placed last frame has stale damping: start it fresh.

@@ -183,6 +183,21 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void OutgoingCameraDestroyedMidBlend_TheBlendFinishesOnItsLastState()
+    {
+        var a = Fixed("a", 10, new Vector3(0, 0, -10));
+        var b = Fixed("b", 5, new Vector3(10, 0, -10));
+        host.RunFrames(1);
+        b.priority = 20;
+        host.RunFrames(30);
+        EngineObject.Destroy(a.sceneObject);
+        host.RunFrames(40);
+        Assert.DoesNotContain(host.logs, l => l.kind == LogKind.Exception);
+        Assert.False(brain.isBlending);
+        Near(new Vector3(10, 0, -10), camera.transform.position);
+    }
+
+    [Fact]
     public void StateDrivenCamera_PicksTheChildOfTheAnimatorState_AndBlendsByPair()
     {
         var rig = new SceneObject("rig");
