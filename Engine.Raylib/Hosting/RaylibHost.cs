@@ -125,6 +125,9 @@ public sealed partial class RaylibHost : EngineHost
     {
         context.MakeCurrent();
         drawer!.Draw(GetRenderWidth(), GetRenderHeight());
+        // The overlays are flat and always on top: nothing the scene left in the depth buffer may hide them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         colliderOverlay.Draw(context, GetRenderWidth(), GetRenderHeight());
         ServiceOverlayDrawer.Draw(context, GetScreenWidth(), GetScreenHeight());
     }

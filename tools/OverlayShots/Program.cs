@@ -1,46 +1,52 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
+using Tavrel.Application.Launch;
 
-// Screenshots of what the window host draws over the scene: the collider outlines of the physics debug
-// switch, and the desktop service stand-ins (the banner, an interstitial, a rewarded video, a prompt).
+// Screenshots of what the window host draws over a scene: the collider outlines of the physics debug
+// switch over a small scene of its own, and the desktop service stand-ins (the banner, an interstitial, a
+// rewarded video, a prompt) over the rendering showcase of the game's content.
 // Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/OverlayShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/overlay-shots";
 Directory.CreateDirectory(output);
 
-using var host = new RaylibHost(new HostOptions { seed = 1, loadFirstScene = BuildScene }, new WindowOptions { width = 1280, height = 720 });
-host.Run(2);
-Physics.debugDraw = true;
-host.Run(30);
-Shoot("colliders");
-Physics.debugDraw = false;
+var window = new WindowOptions { width = 1280, height = 720 };
+using (var physicsHost = new RaylibHost(new HostOptions { seed = 1, loadFirstScene = BuildScene }, window))
+{
+    physicsHost.Run(2);
+    Physics.debugDraw = true;
+    physicsHost.Run(30);
+    Shoot(physicsHost, "colliders");
+}
 
+using var host = new RaylibHost(GameLauncher.HostOptionsFor(LaunchOptions.Parse(new[] { "--scene", "Showcase", "--seed", "1" })), window);
+host.Run(2);
 var ads = DesktopAds.current;
 ads.interstitialSeconds = 5f;
 ads.rewardedSeconds = 10f;
 
 ads.ShowBanner("main");
 host.Run(2);
-Shoot("banner");
+Shoot(host, "banner");
 
 ads.ShowInterstitial("main", _ => { });
 host.Run(30);
-Shoot("interstitial");
+Shoot(host, "interstitial");
 ads.Close();
 
 ads.ShowRewarded("revive", _ => { });
 host.Run(60);
-Shoot("rewarded");
+Shoot(host, "rewarded");
 ads.Close();
 ads.HideBanner();
 
 NativeDialogs.current.ShowPrompt("Name your base", "Pick a name the survivors will see.", "Base", _ => { });
 NativeDialogs.current.Type("Hollow Rock");
 host.Run(2);
-Shoot("prompt");
+Shoot(host, "prompt");
 
-void Shoot(string name)
+void Shoot(RaylibHost host, string name)
 {
     var path = Path.Combine(output, name + ".png");
     host.TakeScreenshot(path);
