@@ -8,7 +8,7 @@ public delegate EngineObject? AssetResolver(string path, Type type);
 /// <summary>
 /// Reads animation content: <c>*.clip.yaml</c> files into clips and <c>*.controller.yaml</c> files into
 /// controllers or override controllers. References to other assets go through an <see cref="AssetResolver"/>.
-/// Every problem is an <see cref="AnimationContentException"/> naming the file, line and column.
+/// Every problem is an <see cref="ContentException"/> naming the file, line and column.
 /// </summary>
 public static class AnimationContent
 {
@@ -36,10 +36,10 @@ public static class AnimationContent
         if (resolve is null) throw yaml.Fail(node, $"{what} refers to \"{path}\", but nothing resolves assets here.");
         EngineObject? found;
         try { found = resolve(path, typeof(T)); }
-        catch (AnimationContentException) { throw; }
+        catch (ContentException) { throw; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            throw new AnimationContentException(yaml.file, (int)node.Start.Line, (int)node.Start.Column, $"{what} refers to \"{path}\", which could not be loaded: {e.Message}", e);
+            throw new ContentException(yaml.file, (int)node.Start.Line, (int)node.Start.Column, $"{what} refers to \"{path}\", which could not be loaded: {e.Message}", e);
         }
         if (found is null) throw yaml.Fail(node, $"{what} refers to \"{path}\", which does not exist.");
         if (found is not T typed) throw yaml.Fail(node, $"{what} refers to \"{path}\", which is a {found.GetType().Name}, not a {typeof(T).Name}.");

@@ -6,19 +6,10 @@ internal static class AnimationContentKinds
     public static void Register()
     {
         ContentKinds.Register(AnimationContent.ClipExtension, typeof(AnimationClip),
-            file => Read(file, (text, resolve) => AnimationContent.LoadClip(text, file.displayPath, resolve)));
+            file => AnimationContent.LoadClip(file.ReadText(), file.displayPath, Resolver(file)));
         ContentKinds.Register(AnimationContent.ControllerExtension, typeof(RuntimeAnimatorController),
-            file => Read(file, (text, resolve) => AnimationContent.LoadController(text, file.displayPath, resolve)));
+            file => AnimationContent.LoadController(file.ReadText(), file.displayPath, Resolver(file)));
     }
 
-    private static EngineObject Read(ContentFile file, Func<string, AssetResolver, EngineObject> read)
-    {
-        EngineObject? Resolve(string path, Type type) => file.library.Load(path, type) as EngineObject;
-        try { return read(file.ReadText(), Resolve); }
-        catch (AnimationContentException e)
-        {
-            // One kind of error for every content file, with the same place in it.
-            throw new ContentException(file.displayPath, e.line, e.column, e.problem, e);
-        }
-    }
+    private static AssetResolver Resolver(ContentFile file) => (path, type) => file.library.Load(path, type) as EngineObject;
 }

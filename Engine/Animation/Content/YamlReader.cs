@@ -7,7 +7,7 @@ namespace Engine.Animation.Content;
 
 /// <summary>
 /// Strict reading of one YAML file: typed values, known keys only, and every error an
-/// <see cref="AnimationContentException"/> naming the file, line and column.
+/// <see cref="ContentException"/> naming the file, line and column.
 /// </summary>
 internal sealed class YamlReader
 {
@@ -20,13 +20,13 @@ internal sealed class YamlReader
     {
         var stream = new YamlStream();
         try { stream.Load(new StringReader(text ?? "")); }
-        catch (YamlException e) { throw new AnimationContentException(file, (int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
-        if (stream.Documents.Count == 0) throw new AnimationContentException(file, 1, 1, "The file is empty; it needs a map of fields.");
+        catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
+        if (stream.Documents.Count == 0) throw new ContentException(file, 1, 1, "The file is empty; it needs a map of fields.");
         if (stream.Documents.Count > 1) throw Fail(stream.Documents[1].RootNode, "The file holds more than one document.");
         return Map(stream.Documents[0].RootNode, "the file");
     }
 
-    public AnimationContentException Fail(YamlNode node, string problem) =>
+    public ContentException Fail(YamlNode node, string problem) =>
         new(file, (int)node.Start.Line, (int)node.Start.Column, problem);
 
     public YamlMappingNode Map(YamlNode node, string what) =>

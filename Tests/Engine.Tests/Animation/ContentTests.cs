@@ -229,7 +229,7 @@ public class ContentTests
         LibraryClips();
         library["Anim/Hero"] = AnimationContent.LoadController(Controller, "Anim/Hero.controller.yaml", FromLibrary);
         const string file = "Animations/Broken.yaml";
-        var error = Assert.Throws<AnimationContentException>(() =>
+        var error = Assert.Throws<ContentException>(() =>
         {
             if (kind == "clip") AnimationContent.LoadClip(text, file, FromLibrary);
             else AnimationContent.LoadController(text, file, FromLibrary);
