@@ -4,14 +4,17 @@ using Tavrel.Directors;
 
 namespace Tavrel.Entities;
 
-/// <summary>The scene light, made from its template under "Prefabs" once the application has loaded; the schemes set its intensity.</summary>
+/// <summary>The scene light, made from its template under "Prefabs" once the application has loaded; the schemes set its pose, colour and intensity.</summary>
 public class Lightening : Node
 {
     /// <summary>The light of the run, made in the first scene.</summary>
     public static Lightening? instance;
 
-    public void SetIntensity(float intensity) =>
-        (GetCachedComponent<Light>() ?? throw new Exceptions.Exception($"The light node \"{name}\" has no light.")).intensity = intensity;
+    /// <summary>The engine light on the object.</summary>
+    public Light GetLight() =>
+        GetCachedComponent<Light>() ?? throw new Exceptions.Exception($"The light node \"{name}\" has no light.");
+
+    public void SetIntensity(float intensity) => GetLight().intensity = intensity;
 
     /// <summary>Makes the light once per run, when the application has loaded in the first scene.</summary>
     [RuntimeInitialization]

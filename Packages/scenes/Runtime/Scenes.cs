@@ -63,6 +63,16 @@ public static class Scenes
         var ui = (ICamera)Prefabs.Baked.Instantiate<Node>(Entities.Camera.cameraUITag).AsCamera();
         Entities.Camera.camera = main;
         Entities.Camera.ui = ui;
+        StackOver(main, ui);
+    }
+
+    /// <summary>The interface is drawn over the world: the interface camera joins the main camera's overlay stack.</summary>
+    private static void StackOver(ICamera main, ICamera ui)
+    {
+        var overlay = ui.GetCamera();
+        var stack = main.GetCamera().cameraStack;
+        overlay.renderType = CameraRenderType.Overlay;
+        if (!stack.Contains(overlay)) stack.Add(overlay);
     }
 
     private static ICamera AsCamera(this Node node) =>

@@ -30,6 +30,8 @@ public class ScenesTests
         var ui = Assert.IsType<CameraNode>(CameraNode.ui);
         Assert.Equal(("Camera.Main", "Camera.UI"), (main.name, ui.name));
         Assert.Equal("Canvas", CanvasNode.instance!.name);
+        Assert.Equal(new[] { ui.GetCamera() }, main.GetCamera().cameraStack);
+        Assert.Equal(CameraRenderType.Overlay, ui.GetCamera().renderType);
         Assert.Equal(new[]
         {
             "subscribe Preloader", "subscribe Pause",
