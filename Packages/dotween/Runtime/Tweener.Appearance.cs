@@ -19,6 +19,7 @@ public partial class Tweener
     public Tween Color(float time, Color color) => Early(this, CacheType.Color) switch
     {
         Engine.Camera camera => Color(camera, time, color),
+        SpriteRenderer renderer => Color(renderer, time, color),
         Image image => Color(image, time, color),
         UIText text => Color(text, time, color),
         MeshRenderer renderer => Color(renderer, time, color),
@@ -29,6 +30,24 @@ public partial class Tweener
 
     public Tween Color(Engine.Camera camera, float time, Color color) =>
         Append(Tweens.To(() => camera.backgroundColor, c => camera.backgroundColor = c, color, time).SetTarget(camera));
+
+    public Tween Color(SpriteRenderer renderer, float time, Color color) =>
+        Append(Tweens.To(() => renderer.color, c => renderer.color = c, color, time).SetTarget(renderer));
+
+    /// <summary>Both ends of the line, each from its colour when the tween starts to <paramref name="color"/>.</summary>
+    public Tween Color(LineRenderer line, float time, Color color)
+    {
+        Color start = line.startColor, end = line.endColor;
+        return Append(Tweens.To(() =>
+        {
+            (start, end) = (line.startColor, line.endColor);
+            return 0f;
+        }, t =>
+        {
+            line.startColor = Engine.Color.LerpUnclamped(start, color, t);
+            line.endColor = Engine.Color.LerpUnclamped(end, color, t);
+        }, 1f, time).SetTarget(line));
+    }
 
     public Tween Color(Graphic graphic, float time, Color color) =>
         Append(Tweens.To(() => graphic.color, c => graphic.color = c, color, time).SetTarget(graphic));
@@ -50,11 +69,15 @@ public partial class Tweener
 
     public Tween Fade(float time, float fade) => Early(this, CacheType.Fade) switch
     {
+        SpriteRenderer renderer => Fade(renderer, time, fade),
         Graphic graphic => Fade(graphic, time, fade),
         CanvasGroup group => Fade(group, time, fade),
         Renderer renderer => Fade(renderer, time, fade),
         _ => throw new Exceptions.InvalidComponentException(),
     };
+
+    public Tween Fade(SpriteRenderer renderer, float time, float fade) =>
+        Append(Tweens.ToAlpha(() => renderer.color, c => renderer.color = c, fade, time).SetTarget(renderer));
 
     public Tween Fade(Graphic graphic, float time, float fade) =>
         Append(Tweens.ToAlpha(() => graphic.color, c => graphic.color = c, fade, time).SetTarget(graphic));

@@ -1,8 +1,9 @@
+using Engine;
 using static Tavrel.ComponentsCache;
 
 namespace Tavrel.Entities;
 
-/// <summary>The field of view of the object's camera.</summary>
+/// <summary>The field of view of the object's camera, and the texture it draws into.</summary>
 public partial class Node
 {
     private Engine.Camera CachedCamera() =>
@@ -15,4 +16,9 @@ public partial class Node
     public float GetField() => GetField(CachedCamera());
 
     public float GetField(Engine.Camera camera) => camera.fieldOfView;
+
+    /// <summary>Makes the camera draw into the texture; none draws to the screen again.</summary>
+    public void SetRenderTexture(RenderTexture? texture) => SetRenderTexture(CachedCamera(), texture);
+
+    public void SetRenderTexture(Engine.Camera camera, RenderTexture? texture) => camera.targetTexture = texture;
 }

@@ -4,49 +4,9 @@ using static Tavrel.ComponentsCache;
 
 namespace Tavrel.Entities;
 
-/// <summary>Wrappers of the object's renderers: material, mesh, sprite, shadows, visibility and trail.</summary>
+/// <summary>Wrappers of the object's renderers: shadows, visibility and trail.</summary>
 public partial class Node
 {
-    public void SetMaterial(Material material)
-    {
-        switch (Early(this, CacheType.Material))
-        {
-            case MeshRenderer renderer: SetMaterial(renderer, material); break;
-            case Image image: SetMaterial(image, material); break;
-            default: throw new Exceptions.InvalidComponentException();
-        }
-    }
-
-    public void SetMaterial(Renderer renderer, Material material) => renderer.material = material;
-    public void SetMaterial(Graphic graphic, Material material) => graphic.material = material;
-
-    /// <summary>
-    /// Gives the mesh to every mesh holder of the object: its mesh filter (a mesh collider takes its shape
-    /// from the filter, so it follows).
-    /// </summary>
-    public void SetMesh(Mesh mesh) => Every(this, CacheType.Mesh, component =>
-    {
-        if (component is MeshFilter filter) SetMesh(filter, mesh);
-    });
-
-    public void SetMesh(MeshFilter filter, Mesh mesh) => filter.sharedMesh = mesh;
-
-    public void SetSprite(Sprite sprite)
-    {
-        switch (Early(this, CacheType.Sprite))
-        {
-            case Image image: SetSprite(image, sprite); break;
-            default: throw new Exceptions.InvalidComponentException();
-        }
-    }
-
-    /// <summary>A simple image takes the sprite's native size; sliced and filled ones keep theirs.</summary>
-    public void SetSprite(Image image, Sprite sprite)
-    {
-        image.sprite = sprite;
-        if (image.type == Image.Type.Simple) image.SetNativeSize();
-    }
-
     public void EnableShadow() => SetShadow(ShadowRenderer(), true);
     public void DisableShadow() => SetShadow(ShadowRenderer(), false);
     public void EnableShadow(MeshRenderer renderer) => SetShadow(renderer, true);

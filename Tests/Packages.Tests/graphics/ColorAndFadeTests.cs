@@ -81,3 +81,38 @@ public class ColorAndFadeTests
         Assert.Equal(Color.green.WithAlpha(0.25f), picture.GetColor());
     }
 }
+
+public class RendererColorAndFadeTests
+{
+    [Fact]
+    public void SpriteRenderer_ColourKeepsItsAlpha_FadeKeepsItsColour()
+    {
+        using var host = Objects.Host();
+        var element = Objects.Make<Element>();
+        var renderer = element.sceneObject.AddComponent<SpriteRenderer>();
+
+        element.SetColor(0.2f, 0.4f, 0.6f, 0.3f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.3f), renderer.color);
+
+        element.SetFade(0.8f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.8f), element.GetColor());
+        Assert.Equal(0.8f, element.GetFade());
+    }
+
+    [Fact]
+    public void SkinnedRenderer_IsColouredAndFadedLikeAMeshRenderer()
+    {
+        using var host = Objects.Host();
+        var element = Objects.Make<Element>();
+        var renderer = element.sceneObject.AddComponent<SkinnedMeshRenderer>();
+        var shared = new[] { new Material { color = Color.red }, new Material { color = Color.blue } };
+        renderer.sharedMaterials = shared;
+
+        element.SetColor(Color.green.WithAlpha(0.1f));
+        element.SetFade(0.4f);
+
+        Assert.Equal(Color.green.WithAlpha(0.4f), renderer.materials[0].color);
+        Assert.Equal(Color.blue.WithAlpha(0.4f), renderer.materials[1].color);
+        Assert.Equal((0.4f, Color.red), (element.GetFade(), shared[0].color));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Engine;
+using static Tavrel.ComponentsCache;
+
+namespace Tavrel;
+
+/// <summary>
+/// The three per-object shader colours — final ("_FinalColor", blended over the surface), finish
+/// ("_FinishColor", multiplied last) and normal ("_Color", multiplying the base colour) — kept in one
+/// property block per material slot of the object's renderer, so objects that share a material are tinted
+/// one by one and the shared material never changes. Sprite, mesh and skinned renderers carry them.
+/// A colour no block holds reads as the renderer draws it: the slot's material's, else the shader default
+/// (white for finish and normal, no overlay for final).
+/// </summary>
+public partial class Base
+{
+    /// <summary>How many material slots an object keeps blocks for.</summary>
+    public const int materialPropertyBlockCount = 10;
+
+    /// <summary>One block per material slot 0 to 9, each made on first use; it lives as long as the object.</summary>
+    protected readonly MaterialPropertyBlock?[] materialPropertyBlock = new MaterialPropertyBlock?[materialPropertyBlockCount];
+
+    /// <summary>The block of a material slot, made on first use.</summary>
+    public MaterialPropertyBlock GetMaterialPropertyBlock(int materialIndex)
+    {
+        if ((uint)materialIndex >= materialPropertyBlockCount)
+            throw new ArgumentOutOfRangeException(nameof(materialIndex), materialIndex, string.Format(CultureInfo.InvariantCulture,
+                "An object keeps property blocks for material slots 0 to {0}, not {1}.", materialPropertyBlockCount - 1, materialIndex));
+        return materialPropertyBlock[materialIndex] ??= new MaterialPropertyBlock();
+    }
+
+    public Color GetFinalColor(int materialIndex) => GetFinalColor(BlockRenderer(CacheType.Fade), materialIndex);
+    public Color GetFinalColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinalColorValue, materialIndex);
+
+    public Color GetFinishColor(int materialIndex) => GetFinishColor(BlockRenderer(CacheType.Fade), materialIndex);
+    public Color GetFinishColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinishColorValue, materialIndex);
+
+    public Color GetNormalColor(int materialIndex) => GetNormalColor(BlockRenderer(CacheType.Fade), materialIndex);
+    public Color GetNormalColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialNormalColorValue, materialIndex);
+
+    public void SetFinalColor(Color color, int materialIndex) => SetFinalColor(BlockRenderer(CacheType.Color), color, materialIndex);
+    public void SetFinalColor(float r, float g, float b, float a, int materialIndex) => SetFinalColor(new Color(r, g, b, a), materialIndex);
+    public void SetFinalColor(Renderer renderer, Color color, int materialIndex) =>
+        renderer.SetPropertyBlock(UpdateFinalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+
+    /// <summary>The final colour of every material slot of the renderer.</summary>
+    public void SetFinalColor(Color color) => SetFinalColor(BlockRenderer(CacheType.Color), color);
+    public void SetFinalColor(float r, float g, float b, float a) => SetFinalColor(new Color(r, g, b, a));
+
+    public void SetFinalColor(Renderer renderer, Color color)
+    {
+        int slots = MaterialSlotCount(renderer);
+        for (int i = 0; i < slots; i++) SetFinalColor(renderer, color, i);
+    }
+
+    public void SetFinishColor(Color color, int materialIndex) => SetFinishColor(BlockRenderer(CacheType.Color), color, materialIndex);
+    public void SetFinishColor(float r, float g, float b, float a, int materialIndex) => SetFinishColor(new Color(r, g, b, a), materialIndex);
+    public void SetFinishColor(Renderer renderer, Color color, int materialIndex) =>
+        renderer.SetPropertyBlock(UpdateFinishColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+
+    public void SetNormalColor(Color color, int materialIndex) => SetNormalColor(BlockRenderer(CacheType.Color), color, materialIndex);
+    public void SetNormalColor(float r, float g, float b, float a, int materialIndex) => SetNormalColor(new Color(r, g, b, a), materialIndex);
+    public void SetNormalColor(Renderer renderer, Color color, int materialIndex) =>
+        renderer.SetPropertyBlock(UpdateNormalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+
+    /// <summary>Stores the final colour in the slot's block without giving the block to the renderer.</summary>
+    public MaterialPropertyBlock UpdateFinalColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
+        StoreBlockColor(materialFinalColorValue, color, materialIndex);
+
+    /// <summary>Stores the finish colour in the slot's block without giving the block to the renderer.</summary>
+    public MaterialPropertyBlock UpdateFinishColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
+        StoreBlockColor(materialFinishColorValue, color, materialIndex);
+
+    /// <summary>Stores the normal colour in the slot's block without giving the block to the renderer.</summary>
+    public MaterialPropertyBlock UpdateNormalColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
+        StoreBlockColor(materialNormalColorValue, color, materialIndex);
+
+    private MaterialPropertyBlock StoreBlockColor(string property, Color color, int materialIndex)
+    {
+        var block = GetMaterialPropertyBlock(materialIndex);
+        block.SetColor(property, color);
+        return block;
+    }
+
+    private Color GetBlockColor(Renderer renderer, string property, int materialIndex)
+    {
+        var block = GetMaterialPropertyBlock(materialIndex);
+        if (block.HasColor(property)) return block.GetColor(property);
+        var materials = renderer.sharedMaterials;
+        var material = materialIndex < materials.Length ? materials[materialIndex] : null;
+        return ShaderValues.GetColor(property, null, null, material);
+    }
+
+    /// <summary>
+    /// The slots a renderer draws: one per material, and at least one (a renderer without materials draws
+    /// slot 0 with the default material); a skinned renderer also every slot one of its pieces names.
+    /// </summary>
+    protected static int MaterialSlotCount(Renderer renderer)
+    {
+        int slots = Math.Max(1, renderer.sharedMaterials.Length);
+        if (renderer is SkinnedMeshRenderer skinned)
+            foreach (var piece in skinned.pieces)
+                if (piece is not null) slots = Math.Max(slots, piece.materialIndex + 1);
+        return slots;
+    }
+
+    /// <summary>The renderer that carries the block colours for the kind; interface and text components have none.</summary>
+    private Renderer BlockRenderer(CacheType kind) => Early(this, kind) switch
+    {
+        SpriteRenderer renderer => renderer,
+        MeshRenderer renderer => renderer,
+        SkinnedMeshRenderer renderer => renderer,
+        var component when component is Graphic or TextMesh or CanvasGroup =>
+            throw new NotImplementedException($"A {component.GetType().Name} has no material property blocks; block colours and fades need a sprite, mesh or skinned renderer."),
+        _ => throw new Exceptions.InvalidComponentException(),
+    };
+}
