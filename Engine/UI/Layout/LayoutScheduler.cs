@@ -75,12 +75,9 @@ internal sealed class LayoutScheduler
         rebuilding = true;
         try
         {
-            for (int i = 0; i < batch.Count; i++)
-            {
-                bool covered = false;
-                for (int j = 0; j < i && !covered; j++) covered = batch[i].IsChildOf(batch[j]);
-                if (!covered) Rebuild(batch[i]);
-            }
+            // A root inside another is rebuilt after it, not skipped: the outer pass stops at the first
+            // rectangle that controls nothing, so it may never reach the inner root.
+            for (int i = 0; i < batch.Count; i++) Rebuild(batch[i]);
         }
         finally { rebuilding = false; }
     }

@@ -107,6 +107,27 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
+    public void GroupInsideAGridCell_IsLaidOutWithTheGrid()
+    {
+        // The cell between the two groups controls nothing, so the inner group is a layout root of its own.
+        var panel = Panel(new Vector2(200, 200));
+        With<GridLayoutGroup>(panel).cellSize = new Vector2(100, 40);
+        var cell = Box("Cell", panel, Vector2.Zero, new Vector2(1, 1));
+        With<Image>(cell);
+        var row = Rect("Row", cell, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var group = With<HorizontalLayoutGroup>(row);
+        group.childForceExpandWidth = false;
+        group.childForceExpandHeight = false;
+        var a = Child(row, "A", 20, 10);
+        var b = Child(row, "B", 30, 10);
+        ui.host.RunFrames(1);
+        Near(new Vector2(100, 40), cell.rect.size);
+        Near(new Vector2(0, 0), Placement(a).topLeft);
+        Near(new Vector2(20, 0), Placement(b).topLeft);
+        Near(new Vector2(30, 10), Placement(b).size);
+    }
+
+    [Fact]
     public void LayoutElement_IgnoreLayout_LeavesTheChildOut()
     {
         var panel = Panel(new Vector2(300, 50));
