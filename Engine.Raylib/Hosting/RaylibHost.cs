@@ -15,6 +15,7 @@ public sealed partial class RaylibHost : EngineHost
     private readonly RaylibInput input = new();
     private readonly Stopwatch sinceStartup = Stopwatch.StartNew();
     private readonly SceneDrawer? drawer;
+    private readonly CanvasDrawer? canvasDrawer;
     private readonly ColliderOverlay colliderOverlay = new();
     private bool windowOpen;
     private int appliedFrameRate = -1;
@@ -44,6 +45,9 @@ public sealed partial class RaylibHost : EngineHost
             // Escape belongs to the game, not to closing the window.
             SetExitKey(KeyboardKey.Null);
             drawer = new SceneDrawer(context);
+            canvasDrawer = new CanvasDrawer(context, drawer.textures, drawer.shaders);
+            drawer.overlays.Add(canvasDrawer);
+            OpenAudio();
         }
         catch
         {
@@ -134,6 +138,8 @@ public sealed partial class RaylibHost : EngineHost
 
     protected override void OnShutdown()
     {
+        CloseAudio();
+        canvasDrawer?.Dispose();
         drawer?.Dispose();
         if (!windowOpen) return;
         windowOpen = false;

@@ -9,6 +9,12 @@ public interface ICameraOverlayDrawer
 {
     /// <summary>Draws the texts of the camera's draw list and anything else that belongs after its meshes.</summary>
     void Draw(CameraPass pass, CameraDrawList drawList);
+
+    /// <summary>Once a frame, before its first camera draws (not before on-demand draws).</summary>
+    void BeginFrame() { }
+
+    /// <summary>Once a frame, after every camera has drawn: what lies over all of them, on the window's framebuffer of the given size.</summary>
+    void DrawOverCameras(int width, int height) { }
 }
 
 /// <summary>
@@ -20,8 +26,6 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
 {
     private readonly EngineContext context;
     private readonly MeshCache meshes = new();
-    private readonly TextureCache textures = new();
-    private readonly ShaderCache shaders = new();
     private readonly BatchDrawer batches = new();
     private readonly DrawListBuilder builder = new();
     private readonly CameraDrawList drawList = new();
@@ -44,6 +48,12 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
     /// <summary>Things drawn after each camera's meshes, in the order added.</summary>
     public readonly List<ICameraOverlayDrawer> overlays = new();
 
+    /// <summary>The GPU copies of textures, shared with the overlay drawers.</summary>
+    public TextureCache textures { get; } = new();
+
+    /// <summary>The compiled shaders, shared with the overlay drawers.</summary>
+    public ShaderCache shaders { get; } = new();
+
     public int meshCount => meshes.count;
     public int drawCalls => batches.drawCalls;
     public int instancesDrawn => batches.instancesDrawn;
@@ -57,7 +67,9 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         RenderPlan.Build(registry.cameras, passes);
         // The first camera usually clears the whole screen itself; clearing it twice costs a full-screen pass.
         if (!ClearsWholeScreen(passes)) ClearBackground(Raylib_cs.Color.Black);
+        foreach (var overlay in overlays) Guard(overlay.BeginFrame);
         foreach (var pass in passes) DrawPass(pass);
+        foreach (var overlay in overlays) Guard(() => overlay.DrawOverCameras(screenWidth, screenHeight));
         frameBegun = false;
     }
 
@@ -71,6 +83,12 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         }
         RenderPlan.BuildOnDemand(camera, onDemand);
         foreach (var pass in onDemand) DrawPass(pass);
+    }
+
+    private static void Guard(Action draw)
+    {
+        try { draw(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private static bool ClearsWholeScreen(List<CameraPass> plan)
@@ -121,11 +139,7 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
             passStamp++;
             DrawBatches(drawList.opaque, drawList.opaqueBatches, transparent: false, uniforms);
             DrawBatches(drawList.transparent, drawList.transparentBatches, transparent: true, uniforms);
-            foreach (var overlay in overlays)
-            {
-                try { overlay.Draw(pass, drawList); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+            foreach (var overlay in overlays) Guard(() => overlay.Draw(pass, drawList));
             Rlgl.DrawRenderBatchActive();
         }
         finally

@@ -5,12 +5,18 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures: a <see cref="Texture2D"/> is uploaded on first use and again when its
-/// version changes; a <see cref="RenderTexture"/> gets its framebuffer while it is created and loses it when
-/// released or destroyed.
+/// version changes, and its copy is freed once it is destroyed or has not been drawn for
+/// <see cref="IdleFrames"/> frames (rasters the sprite cache dropped are never destroyed; they would stay
+/// on the GPU otherwise); a <see cref="RenderTexture"/> gets its framebuffer while it is created and loses it
+/// when released or destroyed.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    /// <summary>About ten seconds at 60 frames a second.</summary>
+    public const int IdleFrames = 600;
+
     private readonly Dictionary<Engine.Texture2D, (uint id, int version)> images = new(ReferenceEqualityComparer.Instance);
+    private readonly UsageClock<Engine.Texture2D> imageUse = new(IdleFrames, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Engine.RenderTexture, (RenderTexture2D target, int version)> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.RenderTexture> gone = new();
     private readonly List<Engine.Texture2D> goneImages = new();
@@ -23,8 +29,12 @@ internal sealed unsafe class TextureCache : IDisposable
         _ => Rlgl.GetTextureIdDefault(),
     };
 
+    /// <summary>Images held on the GPU now.</summary>
+    public int imageCount => images.Count;
+
     private uint ImageId(Engine.Texture2D image)
     {
+        imageUse.Touch(image);
         if (images.TryGetValue(image, out var entry) && entry.version == image.version) return entry.id;
         fixed (Color32* pixels = image.pixels)
         {
@@ -66,7 +76,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return target;
     }
 
-    /// <summary>Frees what belongs to render textures released or destroyed, and to destroyed images.</summary>
+    /// <summary>Once a frame: frees what belongs to render textures released or destroyed, and to images destroyed or left unused.</summary>
     public void Sweep()
     {
         foreach (var texture in targets.Keys)
@@ -79,10 +89,12 @@ internal sealed unsafe class TextureCache : IDisposable
         gone.Clear();
         foreach (var image in images.Keys)
             if (image.isDestroyed) goneImages.Add(image);
+        imageUse.Advance(goneImages);
         foreach (var image in goneImages)
         {
-            Rlgl.UnloadTexture(images[image].id);
-            images.Remove(image);
+            imageUse.Forget(image);
+            if (!images.Remove(image, out var entry)) continue;
+            Rlgl.UnloadTexture(entry.id);
         }
         goneImages.Clear();
     }
