@@ -14,27 +14,33 @@ internal sealed partial class CanvasDrawer
         return c != 0 ? c : a.order.CompareTo(b.order);
     };
 
+    /// <summary>The texts on the camera's layers and in front of it, farthest first (ties in registration order).</summary>
+    internal static void CollectVisible(Camera camera, IReadOnlyList<IWorldText> texts, List<(IWorldText text, float depth, int order)> into)
+    {
+        into.Clear();
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text is not Component component || !EngineObject.IsAlive(component)) continue;
+            if ((camera.cullingMask & (1 << component.sceneObject.layer)) == 0) continue;
+            float depth = Vector3.Dot(text.localToWorld.Translation - eye, forward);
+            if (depth <= camera.nearClipPlane) continue;
+            into.Add((text, depth, i));
+        }
+        into.Sort(FarthestFirst);
+    }
+
     /// <summary>The world texts the camera sees (by layer, in front of it), back to front, tested against the scene's depth without writing it.</summary>
     private void DrawWorldTexts(Camera camera, CameraDrawList list, int viewportHeight)
     {
         var ui = context.FindModule<UIModule>();
         if (ui is null || ui.worldTexts.Count == 0) return;
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
-        var up = camera.transform.up;
-        visibleTexts.Clear();
-        for (int i = 0; i < ui.worldTexts.Count; i++)
-        {
-            var text = ui.worldTexts[i];
-            if (text is not Component component || !EngineObject.IsAlive(component)) continue;
-            if ((camera.cullingMask & (1 << component.sceneObject.layer)) == 0) continue;
-            float depth = Vector3.Dot(text.localToWorld.Translation - eye, forward);
-            if (depth <= camera.nearClipPlane && !camera.orthographic) continue;
-            visibleTexts.Add((text, depth, i));
-        }
+        CollectVisible(camera, ui.worldTexts, visibleTexts);
         if (visibleTexts.Count == 0) return;
-        visibleTexts.Sort(FarthestFirst);
 
+        var up = camera.transform.up;
         var viewProjection = list.view * list.projection;
         batch.Clear();
         foreach (var (text, _, _) in visibleTexts)

@@ -65,7 +65,7 @@ internal sealed partial class CanvasDrawer : ICameraOverlayDrawer, IDisposable
     }
 
     /// <summary>A camera canvas whose camera is gone draws as an overlay rather than not at all.</summary>
-    private static Camera? CameraOf(Canvas canvas)
+    internal static Camera? CameraOf(Canvas canvas)
     {
         if (canvas.rootCanvas.renderMode != RenderMode.ScreenSpaceCamera) return null;
         var camera = canvas.renderCamera;
