@@ -24,6 +24,7 @@ internal sealed class GlyphAtlas
     private static readonly Color32 Clear = new(255, 255, 255, 0);
 
     private readonly Dictionary<int, AtlasGlyph> byGlyph = new();
+    private readonly HashSet<int> brokenCharacters = new();
     private readonly List<Texture2D> pageList = new();
     private int shelfX, shelfY, shelfHeight;
 
@@ -59,12 +60,29 @@ internal sealed class GlyphAtlas
     /// <summary>The raster of a character, painted now if it is new (characters the font lacks show its missing-glyph box).</summary>
     public AtlasGlyph Get(int codepoint)
     {
-        int glyph = font.face.GlyphIndex(codepoint);
+        if (brokenCharacters.Contains(codepoint)) return default;
+        int glyph;
+        try { glyph = font.face.GlyphIndex(codepoint); }
+        catch (InvalidDataException e)
+        {
+            brokenCharacters.Add(codepoint);
+            Report(e);
+            return default;
+        }
         if (byGlyph.TryGetValue(glyph, out var known)) return known;
-        var painted = Paint(glyph);
+        AtlasGlyph painted;
+        try { painted = Paint(glyph); }
+        catch (InvalidDataException e)
+        {
+            Report(e);
+            painted = default;
+        }
         byGlyph[glyph] = painted;
         return painted;
     }
+
+    /// <summary>What the font file cannot give draws as nothing, reported once for the size rather than every frame.</summary>
+    private void Report(InvalidDataException e) => Log.Error($"{e.Message} (drawing it at {pixelSize} pixels per em)");
 
     private AtlasGlyph Paint(int glyph)
     {
@@ -140,5 +158,6 @@ internal sealed class GlyphAtlas
         foreach (var page in pageList) EngineObject.DestroyImmediate(page);
         pageList.Clear();
         byGlyph.Clear();
+        brokenCharacters.Clear();
     }
 }

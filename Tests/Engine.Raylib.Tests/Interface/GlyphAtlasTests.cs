@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using Engine;
 using Xunit;
@@ -64,5 +65,35 @@ public class GlyphAtlasTests
             for (int j = i + 1; j < boxes.Count; j++)
                 if (ReferenceEquals(boxes[i].page, boxes[j].page))
                     Assert.False(boxes[i].box.Overlaps(boxes[j].box), $"boxes {i} and {j} overlap");
+    }
+
+    [Fact]
+    public void Get_GlyphTheFileCannotGive_DrawsNothing_AndIsReportedOnce()
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+        var data = TestFonts.content.data.ToArray();
+        int glyph = TestFonts.content.face.GlyphIndex('H');
+        // Point the glyph's outline far outside the file (the font uses long offsets).
+        int loca = TableOffset(data, "loca");
+        BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(loca + glyph * 4), 0x7FFFFF00);
+        BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(loca + glyph * 4 + 4), 0x7FFFFFF0);
+        var atlas = new GlyphAtlas(new Font("Broken", data), 24);
+
+        Assert.False(atlas.Get('H').hasInk);
+        Assert.False(atlas.Get('H').hasInk);
+        Assert.True(atlas.Get('e').hasInk);
+        var error = Assert.Single(host.logs, l => l.kind == LogKind.Error);
+        Assert.Contains("Broken", error.message);
+    }
+
+    private static int TableOffset(byte[] font, string tag)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (int i = 0; i < count; i++)
+        {
+            int record = 12 + i * 16;
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) == tag) return (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8));
+        }
+        throw new InvalidDataException($"no {tag} table");
     }
 }
