@@ -13,7 +13,6 @@ internal sealed partial class CanvasDrawer
     /// </summary>
     private void Submit(Matrix4x4 projection)
     {
-        lastTriangleCount = batch.triangleCount;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));

@@ -27,10 +27,7 @@ internal sealed partial class CanvasDrawer : ICameraOverlayDrawer, IDisposable
         this.shaders = shaders;
     }
 
-    public FontCache fonts { get; } = new();
-
-    /// <summary>Triangles sent in the last call that drew canvases or texts.</summary>
-    public int lastTriangleCount { get; private set; }
+    private readonly FontCache fonts = new();
 
     public void BeginFrame()
     {
