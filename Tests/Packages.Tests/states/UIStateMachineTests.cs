@@ -13,8 +13,10 @@ public class UIStateMachineTests
         using var run = new FrameworkRun();
         var ui = UI.CreateWithGlobal();
 
-        Assert.Equal(new[] { "Lobby", "Shop", "Gallery" }, ui.GetScreenNames());
-        Assert.Equal(new[] { "Alert", "Confirm", "Debug" }, ui.GetPopupNames());
+        // Other fixtures and the framework's own screens and popups have states too; these are the ones of this fixture.
+        var fixture = typeof(Lobby).Assembly.GetTypes().Where(t => t.Namespace == typeof(Lobby).Namespace).Select(t => t.Name).ToHashSet();
+        Assert.Equal(new[] { "Lobby", "Shop", "Gallery" }, ui.GetScreenNames().Where(fixture.Contains));
+        Assert.Equal(new[] { "Alert", "Confirm", "Debug" }, ui.GetPopupNames().Where(fixture.Contains));
         Assert.IsType<UI.Lobby>(ui.GetState("Lobby"));
         Assert.IsType<UI.Hidden>(ui.GetState("Hidden"));
         Assert.IsType<UIState>(ui.GetState("Gallery"));
