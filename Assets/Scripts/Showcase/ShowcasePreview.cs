@@ -10,7 +10,7 @@ namespace Tavrel.Application.Showcase;
 public sealed class ShowcasePreview : Behaviour
 {
     public Camera? previewCamera;
-    public Renderer? screen;
+    public Engine.Renderer? screen;
     public ShowcaseLooks? looks;
     /// <summary>Side of the square texture in pixels.</summary>
     public int size = 256;

@@ -72,7 +72,7 @@ public partial class Tweener
         SpriteRenderer renderer => Fade(renderer, time, fade),
         Graphic graphic => Fade(graphic, time, fade),
         CanvasGroup group => Fade(group, time, fade),
-        Renderer renderer => Fade(renderer, time, fade),
+        Engine.Renderer renderer => Fade(renderer, time, fade),
         _ => throw new Exceptions.InvalidComponentException(),
     };
 
@@ -86,7 +86,7 @@ public partial class Tweener
         Append(Tweens.To(() => group.alpha, a => group.alpha = a, fade, time).SetTarget(group));
 
     /// <summary>The base colour's alpha of the renderer's own (first) material instance.</summary>
-    public Tween Fade(Renderer renderer, float time, float fade) => Append(renderer.material!.FadeTo(fade, time));
+    public Tween Fade(Engine.Renderer renderer, float time, float fade) => Append(renderer.material!.FadeTo(fade, time));
 
     /// <summary>
     /// When the sequence gets there, fades every material instance of the renderer on its own tween (on
@@ -94,11 +94,11 @@ public partial class Tweener
     /// </summary>
     public Sequence FadeMaterials(float time, float fade, bool update) => Early(this, CacheType.FadeMaterials) switch
     {
-        Renderer renderer => FadeMaterials(renderer, time, fade, update),
+        Engine.Renderer renderer => FadeMaterials(renderer, time, fade, update),
         _ => throw new Exceptions.InvalidComponentException(),
     };
 
-    public Sequence FadeMaterials(Renderer renderer, float time, float fade, bool update)
+    public Sequence FadeMaterials(Engine.Renderer renderer, float time, float fade, bool update)
     {
         GetSequence().AppendCallback(() =>
         {

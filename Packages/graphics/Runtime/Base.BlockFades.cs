@@ -10,27 +10,27 @@ namespace Tavrel;
 public partial class Base
 {
     public float GetFinalFade(int materialIndex) => GetFinalFade(BlockRenderer(CacheType.Fade), materialIndex);
-    public float GetFinalFade(Renderer renderer, int materialIndex) => GetFinalColor(renderer, materialIndex).a;
+    public float GetFinalFade(Engine.Renderer renderer, int materialIndex) => GetFinalColor(renderer, materialIndex).a;
 
     public void SetFinalFade(float fade, int materialIndex) => SetFinalFade(BlockRenderer(CacheType.Fade), fade, materialIndex);
 
-    public void SetFinalFade(Renderer renderer, float fade, int materialIndex) =>
+    public void SetFinalFade(Engine.Renderer renderer, float fade, int materialIndex) =>
         SetFinalColor(renderer, GetFinalColor(renderer, 0).WithAlpha(fade), materialIndex);
 
     /// <summary>The final alpha of every material slot of the renderer.</summary>
     public void SetFinalFade(float fade) => SetFinalFade(BlockRenderer(CacheType.Fade), fade);
 
-    public void SetFinalFade(Renderer renderer, float fade)
+    public void SetFinalFade(Engine.Renderer renderer, float fade)
     {
         int slots = MaterialSlotCount(renderer);
         for (int i = 0; i < slots; i++) SetFinalFade(renderer, fade, i);
     }
 
     public float GetNormalFade(int materialIndex) => GetNormalFade(BlockRenderer(CacheType.Fade), materialIndex);
-    public float GetNormalFade(Renderer renderer, int materialIndex) => GetNormalColor(renderer, materialIndex).a;
+    public float GetNormalFade(Engine.Renderer renderer, int materialIndex) => GetNormalColor(renderer, materialIndex).a;
 
     public void SetNormalFade(float fade, int materialIndex) => SetNormalFade(BlockRenderer(CacheType.Fade), fade, materialIndex);
 
-    public void SetNormalFade(Renderer renderer, float fade, int materialIndex) =>
+    public void SetNormalFade(Engine.Renderer renderer, float fade, int materialIndex) =>
         SetNormalColor(renderer, GetNormalColor(renderer, 0).WithAlpha(fade), materialIndex);
 }

@@ -30,24 +30,24 @@ public partial class Base
     }
 
     public Color GetFinalColor(int materialIndex) => GetFinalColor(BlockRenderer(CacheType.Fade), materialIndex);
-    public Color GetFinalColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinalColorValue, materialIndex);
+    public Color GetFinalColor(Engine.Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinalColorValue, materialIndex);
 
     public Color GetFinishColor(int materialIndex) => GetFinishColor(BlockRenderer(CacheType.Fade), materialIndex);
-    public Color GetFinishColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinishColorValue, materialIndex);
+    public Color GetFinishColor(Engine.Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialFinishColorValue, materialIndex);
 
     public Color GetNormalColor(int materialIndex) => GetNormalColor(BlockRenderer(CacheType.Fade), materialIndex);
-    public Color GetNormalColor(Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialNormalColorValue, materialIndex);
+    public Color GetNormalColor(Engine.Renderer renderer, int materialIndex) => GetBlockColor(renderer, materialNormalColorValue, materialIndex);
 
     public void SetFinalColor(Color color, int materialIndex) => SetFinalColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetFinalColor(float r, float g, float b, float a, int materialIndex) => SetFinalColor(new Color(r, g, b, a), materialIndex);
-    public void SetFinalColor(Renderer renderer, Color color, int materialIndex) =>
+    public void SetFinalColor(Engine.Renderer renderer, Color color, int materialIndex) =>
         renderer.SetPropertyBlock(UpdateFinalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
 
     /// <summary>The final colour of every material slot of the renderer.</summary>
     public void SetFinalColor(Color color) => SetFinalColor(BlockRenderer(CacheType.Color), color);
     public void SetFinalColor(float r, float g, float b, float a) => SetFinalColor(new Color(r, g, b, a));
 
-    public void SetFinalColor(Renderer renderer, Color color)
+    public void SetFinalColor(Engine.Renderer renderer, Color color)
     {
         int slots = MaterialSlotCount(renderer);
         for (int i = 0; i < slots; i++) SetFinalColor(renderer, color, i);
@@ -55,12 +55,12 @@ public partial class Base
 
     public void SetFinishColor(Color color, int materialIndex) => SetFinishColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetFinishColor(float r, float g, float b, float a, int materialIndex) => SetFinishColor(new Color(r, g, b, a), materialIndex);
-    public void SetFinishColor(Renderer renderer, Color color, int materialIndex) =>
+    public void SetFinishColor(Engine.Renderer renderer, Color color, int materialIndex) =>
         renderer.SetPropertyBlock(UpdateFinishColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
 
     public void SetNormalColor(Color color, int materialIndex) => SetNormalColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetNormalColor(float r, float g, float b, float a, int materialIndex) => SetNormalColor(new Color(r, g, b, a), materialIndex);
-    public void SetNormalColor(Renderer renderer, Color color, int materialIndex) =>
+    public void SetNormalColor(Engine.Renderer renderer, Color color, int materialIndex) =>
         renderer.SetPropertyBlock(UpdateNormalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
 
     /// <summary>Stores the final colour in the slot's block without giving the block to the renderer.</summary>
@@ -82,7 +82,7 @@ public partial class Base
         return block;
     }
 
-    private Color GetBlockColor(Renderer renderer, string property, int materialIndex)
+    private Color GetBlockColor(Engine.Renderer renderer, string property, int materialIndex)
     {
         var block = GetMaterialPropertyBlock(materialIndex);
         if (block.HasColor(property)) return block.GetColor(property);
@@ -95,7 +95,7 @@ public partial class Base
     /// The slots a renderer draws: one per material, and at least one (a renderer without materials draws
     /// slot 0 with the default material); a skinned renderer also every slot one of its pieces names.
     /// </summary>
-    protected static int MaterialSlotCount(Renderer renderer)
+    protected static int MaterialSlotCount(Engine.Renderer renderer)
     {
         int slots = Math.Max(1, renderer.sharedMaterials.Length);
         if (renderer is SkinnedMeshRenderer skinned)
@@ -105,7 +105,7 @@ public partial class Base
     }
 
     /// <summary>The renderer that carries the block colours for the kind; interface and text components have none.</summary>
-    private Renderer BlockRenderer(CacheType kind) => Early(this, kind) switch
+    private Engine.Renderer BlockRenderer(CacheType kind) => Early(this, kind) switch
     {
         SpriteRenderer renderer => renderer,
         MeshRenderer renderer => renderer,

@@ -27,7 +27,7 @@ public partial class Base
     public Color GetColor(Engine.Camera camera) => camera.backgroundColor;
     public Color GetColor(SpriteRenderer renderer) => renderer.color;
     public Color GetColor(Graphic graphic) => graphic.color;
-    public Color GetColor(Renderer renderer) => renderer.material!.color;
+    public Color GetColor(Engine.Renderer renderer) => renderer.material!.color;
     public Color GetColor(TextMesh text) => text.color;
     public Color GetColor(Light light) => light.color;
 
@@ -60,6 +60,6 @@ public partial class Base
     public void SetColor(Light light, Color color) => light.color = color;
 
     /// <summary>Red, green and blue into the base colour of the renderer's own material instance, which stays opaque.</summary>
-    public void SetColor(Renderer renderer, Color color) =>
+    public void SetColor(Engine.Renderer renderer, Color color) =>
         renderer.material!.SetColor(materialColorValue, new Color(color.r, color.g, color.b, 1f));
 }

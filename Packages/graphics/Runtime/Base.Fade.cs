@@ -57,9 +57,9 @@ public partial class Base
     /// <summary>Every material instance keeps its own red, green and blue.</summary>
     public void SetFade(SkinnedMeshRenderer renderer, float fade) => FadeEveryMaterial(renderer, fade);
 
-    private static float FirstMaterialAlpha(Renderer renderer) => renderer.material!.GetColor(materialColorValue).a;
+    private static float FirstMaterialAlpha(Engine.Renderer renderer) => renderer.material!.GetColor(materialColorValue).a;
 
-    private static void FadeEveryMaterial(Renderer renderer, float fade)
+    private static void FadeEveryMaterial(Engine.Renderer renderer, float fade)
     {
         foreach (var material in renderer.materials)
             material.SetColor(materialColorValue, material.GetColor(materialColorValue).WithAlpha(fade));

@@ -19,7 +19,7 @@ public partial class Node
     }
 
     /// <summary>The renderer draws every slot with the material from now on (its only slot).</summary>
-    public void SetMaterial(Renderer renderer, Material material) => renderer.material = material;
+    public void SetMaterial(Engine.Renderer renderer, Material material) => renderer.material = material;
     public void SetMaterial(Graphic graphic, Material material) => graphic.material = material;
 
     /// <summary>The base texture ("_BaseMap") of the renderer's own material instance; none clears it.</summary>
@@ -33,12 +33,12 @@ public partial class Node
         }
     }
 
-    public void SetTexture(Renderer renderer, Texture? texture) => renderer.material!.SetTexture(materialTextureValue, texture);
+    public void SetTexture(Engine.Renderer renderer, Texture? texture) => renderer.material!.SetTexture(materialTextureValue, texture);
 
     /// <summary>The texture at <paramref name="path"/> under Resources; a path that loads nothing clears the texture.</summary>
     public void SetTexture(string path) => SetTexture(GetTextureWithPath(path));
 
-    public void SetTexture(Renderer renderer, string path) => SetTexture(renderer, GetTextureWithPath(path));
+    public void SetTexture(Engine.Renderer renderer, string path) => SetTexture(renderer, GetTextureWithPath(path));
 
     /// <summary>The texture at a path under Resources, or none (reported, since a shown object then loses its picture).</summary>
     public static Texture? GetTextureWithPath(string path)

@@ -17,11 +17,11 @@ public partial class Node
     private static void SetShadow(MeshRenderer renderer, bool on) => renderer.castShadows = on;
 
     public void SetVisible(bool visible) => SetVisible(VisibleRenderer(), visible);
-    public void SetVisible(Renderer renderer, bool visible) => renderer.enabled = visible;
+    public void SetVisible(Engine.Renderer renderer, bool visible) => renderer.enabled = visible;
     public void Show() => SetVisible(true);
     public void Hide() => SetVisible(false);
 
-    private Renderer VisibleRenderer() => Early(this, CacheType.Visible) as Renderer ?? throw new Exceptions.InvalidComponentException();
+    private Engine.Renderer VisibleRenderer() => Early(this, CacheType.Visible) as Engine.Renderer ?? throw new Exceptions.InvalidComponentException();
 
     public void EnableTrail() => EnableTrail(Trail());
     public void DisableTrail() => DisableTrail(Trail());

@@ -18,7 +18,7 @@ public class BlockColorTests
     }
 
     /// <summary>What the renderer itself holds for a slot: what it will draw with.</summary>
-    private static Color Drawn(Renderer renderer, string property, int slot)
+    private static Color Drawn(Engine.Renderer renderer, string property, int slot)
     {
         var block = new MaterialPropertyBlock();
         renderer.GetPropertyBlock(block, slot);

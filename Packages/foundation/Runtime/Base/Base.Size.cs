@@ -20,7 +20,7 @@ public partial class Base
         _ => throw new Exceptions.InvalidComponentException(),
     };
 
-    public Vector3 GetSize(Renderer renderer) => renderer.bounds.size;
+    public Vector3 GetSize(Engine.Renderer renderer) => renderer.bounds.size;
 
     /// <summary>The sprite's own size in world units, before any draw size or scale; zero without a sprite.</summary>
     public Vector3 GetSize(SpriteRenderer renderer) => new(SpriteSize(renderer), 0f);
@@ -36,7 +36,7 @@ public partial class Base
         _ => throw new Exceptions.InvalidComponentException(),
     };
 
-    public float GetWidth(Renderer renderer) => renderer.bounds.size.X;
+    public float GetWidth(Engine.Renderer renderer) => renderer.bounds.size.X;
 
     /// <summary>The sprite's own width, unscaled.</summary>
     public float GetWidth(SpriteRenderer renderer) => SpriteSize(renderer).X;
@@ -53,7 +53,7 @@ public partial class Base
         _ => throw new Exceptions.InvalidComponentException(),
     };
 
-    public float GetHeight(Renderer renderer) => renderer.bounds.size.Y;
+    public float GetHeight(Engine.Renderer renderer) => renderer.bounds.size.Y;
     public float GetHeight(RectTransform rect) => rect.sizeDelta.Y;
 
     public float GetWidthScaled() => GetWidth() * transform.localScale.X;
@@ -74,7 +74,7 @@ public partial class Base
         }
     }
 
-    public void SetSize(Renderer renderer, Vector2 size) =>
+    public void SetSize(Engine.Renderer renderer, Vector2 size) =>
         throw new NotImplementedException($"The size of a {renderer.GetType().Name} can only be read.");
 
     /// <summary>The size the sprite is drawn at, in world units before the transform's scale.</summary>

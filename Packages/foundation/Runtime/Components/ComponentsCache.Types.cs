@@ -24,9 +24,9 @@ public static partial class ComponentsCache
         [CacheType.Fade] = new[]
         {
             typeof(CanvasGroup), typeof(SpriteRenderer), typeof(Image), typeof(UIText), typeof(RichText),
-            typeof(RichWorldText), typeof(RichUIText), typeof(RawImage), typeof(Renderer), typeof(SkinnedMeshRenderer),
+            typeof(RichWorldText), typeof(RichUIText), typeof(RawImage), typeof(Engine.Renderer), typeof(SkinnedMeshRenderer),
         },
-        [CacheType.FadeMaterials] = new[] { typeof(Renderer) },
+        [CacheType.FadeMaterials] = new[] { typeof(Engine.Renderer) },
         [CacheType.Progress] = new[] { typeof(Image) },
         [CacheType.Material] = new[] { typeof(SkinnedMeshRenderer), typeof(MeshRenderer), typeof(Image), typeof(SpriteRenderer) },
         [CacheType.Sprite] = new[] { typeof(Image), typeof(SpriteRenderer) },
@@ -36,7 +36,7 @@ public static partial class ComponentsCache
         [CacheType.Trail] = new[] { typeof(TrailRenderer) },
         [CacheType.Text] = new[] { typeof(RichText), typeof(RichWorldText), typeof(UIText), typeof(TextMesh) },
         [CacheType.Shadow] = new[] { typeof(MeshRenderer) },
-        [CacheType.Visible] = new[] { typeof(Renderer) },
+        [CacheType.Visible] = new[] { typeof(Engine.Renderer) },
         [CacheType.Mesh] = new[] { typeof(MeshFilter), typeof(MeshCollider), typeof(SkinnedMeshRenderer) },
         [CacheType.Audio] = new[] { typeof(AudioSource) },
         [CacheType.Shake] = new[] { typeof(Transform) },
