@@ -32,6 +32,14 @@ internal sealed class FrameworkRun : IDisposable
 
     public IEnumerable<LogEntry> Logged(LogKind kind) => host.logs.Where(l => l.kind == kind);
 
+    /// <summary>Runs the director until the application has started and the first reset chain ran.</summary>
+    public void StartDirector()
+    {
+        Director.Execute(null);
+        if (!host.RunUntil(() => Director.isApplicationStarted && Director.IsApplicationStartedAndReset(), maxFrames: 200))
+            throw new InvalidOperationException("Start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
+    }
+
     public void Dispose()
     {
         host.Dispose();

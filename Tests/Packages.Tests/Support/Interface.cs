@@ -5,7 +5,8 @@ namespace Tavrel.Tests;
 
 /// <summary>
 /// An interface to test against in the running engine: an 800 × 600 screen, an event system and an overlay
-/// canvas on the layer "UI" (so tweens run on unscaled time), with helpers that place rectangles by screen point.
+/// canvas on the layer "UI" (so tweens run on unscaled time) that is the framework's canvas, with helpers that
+/// place rectangles by screen point.
 /// </summary>
 internal sealed class Interface
 {
@@ -19,6 +20,9 @@ internal sealed class Interface
         canvasObject = SceneObject.CreateWithRect("Canvas");
         canvasObject.layer = Layers.NameToLayer("UI");
         canvasObject.AddComponent<Canvas>();
+        // A reference as large as the screen: canvas units are pixels.
+        canvasObject.AddComponent<CanvasScaler>().referenceResolution = new Vector2(width, height);
+        Entities.Canvas.instance = canvasObject.AddComponent<Entities.Canvas>();
     }
 
     public HeadlessHost host { get; }

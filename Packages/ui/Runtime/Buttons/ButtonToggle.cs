@@ -20,10 +20,10 @@ public partial class ButtonToggle : Button, IHost
     public Engine.Color foregroundColorDisabled = Engine.Color.white;
     public bool isStartStateEnabled;
 
-    /// <summary>The toggle's own events, not registry events.</summary>
-    public readonly Event stateEnabled = new("");
-    public readonly Event stateDisabled = new("");
-    public readonly Event<bool> stateChanged = new("");
+    // The toggle's own events, not registry events; properties, so every copy gets its own (handlers add with +=).
+    public Event stateEnabled { get; set; } = new("");
+    public Event stateDisabled { get; set; } = new("");
+    public Event<bool> stateChanged { get; set; } = new("");
 
     protected HostedStateMachine<ButtonToggleState>? machine;
 
