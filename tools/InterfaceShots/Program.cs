@@ -8,7 +8,7 @@ using Joystick = Tavrel.Packages.Joystick.Joystick;
 using SettingsPopup = Tavrel.Packages.UI.Popups.Settings;
 
 // Screenshots of the shipped interface in the real window: the main screen's panels, the joystick in use, the
-// settings popup on both pages and a test popup. The game builds no screen machine yet, so a stand-in with the
+// settings popup on both pages and the three test popups. The game builds no screen machine yet, so a stand-in with the
 // main screen does. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/InterfaceShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/interface-shots";
@@ -55,9 +55,13 @@ settings.ChangeState<SettingsPopup.Tests>();
 host.Run(40);
 Shoot("settings-tests");
 
-ui.ShowPopup("MediationTests");
-host.Run(90);
-Shoot("mediation");
+foreach (var (popup, shot) in new[] { ("MediationTests", "mediation"), ("CrashesTests", "crashes"), ("NotificationsTests", "notifications") })
+{
+    ui.ShowPopup(popup);
+    host.Run(90);
+    Shoot(shot);
+    ui.CloseCurrentPopup();
+}
 return 0;
 
 void Shoot(string name)
