@@ -112,19 +112,19 @@ public sealed class BehaviourRegistry
 
         public void Add(Behaviour b)
         {
-            if (b.listSlots[slot] >= 0) return;
+            if (b.hookListIndex[slot] >= 0) return;
             if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-            b.listSlots[slot] = count;
+            b.hookListIndex[slot] = count;
             items[count++] = b;
             liveCount++;
         }
 
         public void Remove(Behaviour b)
         {
-            int index = b.listSlots[slot];
+            int index = b.hookListIndex[slot];
             if (index < 0) return;
             items[index] = null;
-            b.listSlots[slot] = -1;
+            b.hookListIndex[slot] = -1;
             liveCount--;
         }
 
@@ -139,7 +139,7 @@ public sealed class BehaviourRegistry
                 var b = items[read];
                 if (b is null) continue;
                 items[write] = b;
-                b.listSlots[slot] = write;
+                b.hookListIndex[slot] = write;
                 write++;
             }
             Array.Clear(items, write, count - write);

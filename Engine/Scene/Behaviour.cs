@@ -12,11 +12,9 @@ public abstract partial class Behaviour : Component
 
     /// <summary>The frame in which the behaviour last became active and enabled.</summary>
     internal int enabledFrame;
-    internal bool started;
-    internal readonly int[] listSlots = { -1, -1, -1, -1 };
 
-    /// <summary>True between OnEnable and OnDisable.</summary>
-    public bool isRunning { get; private set; }
+    /// <summary>This behaviour's position in each hook list of the frame's registry, by <see cref="BehaviourRegistry.Hook"/>; -1 where it is not listed.</summary>
+    internal readonly int[] hookListIndex = { -1, -1, -1, -1 };
 
     public bool enabled
     {
@@ -40,6 +38,7 @@ public abstract partial class Behaviour : Component
         if (!isAwake)
         {
             MarkAwake();
+            stage = Stage.Awake;
             Log.Guard(OnEngineAwake);
             Log.Guard(Awake);
         }
@@ -66,7 +65,7 @@ public abstract partial class Behaviour : Component
     // activation, and objects are switched on and off all the time.
     private void Enable()
     {
-        isRunning = true;
+        stage = started ? Stage.Started : Stage.Enabled;
         EngineContext.CurrentOrNull?.frame.behaviours.Register(this);
         try { OnEngineEnable(); } catch (Exception e) { Log.Exception(e); }
         try { OnEnable(); } catch (Exception e) { Log.Exception(e); }
@@ -74,7 +73,7 @@ public abstract partial class Behaviour : Component
 
     private void Disable()
     {
-        isRunning = false;
+        stage = started ? Stage.Stopped : Stage.Awake;
         EngineContext.CurrentOrNull?.frame.behaviours.Unregister(this);
         try { OnEngineDisable(); } catch (Exception e) { Log.Exception(e); }
         try { OnDisable(); } catch (Exception e) { Log.Exception(e); }
@@ -83,7 +82,7 @@ public abstract partial class Behaviour : Component
     private protected virtual void OnEngineEnable() { }
     private protected virtual void OnEngineDisable() { }
 
-    internal void InvokeStart() { started = true; Start(); }
+    internal void InvokeStart() { stage = Stage.Started; Start(); }
     internal void InvokeUpdate() => Update();
     internal void InvokeLateUpdate() => LateUpdate();
     internal void InvokeFixedUpdate() => FixedUpdate();

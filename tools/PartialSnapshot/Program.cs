@@ -1,3 +1,4 @@
+using PartialSnapshotBuilder;
 using Tavrel.Partial;
 
 namespace PartialSnapshotTool;
@@ -20,7 +21,7 @@ public static class Program
 
         var assemblies = new[] { typeof(ElementPartial).Assembly, typeof(Tavrel.Application.Program).Assembly };
         var text = PartialSnapshot.BuildText(assemblies);
-        var path = Path.Combine(RepositoryRoot(), PartialController.Serialization.SerializationFilePath);
+        var path = Path.Combine(RepositoryRoot(), PartialSnapshot.FilePath);
         var stored = File.Exists(path) ? File.ReadAllText(path) : null;
 
         if (check)

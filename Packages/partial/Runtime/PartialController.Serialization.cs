@@ -1,4 +1,3 @@
-using System.Text;
 using Engine;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
@@ -14,9 +13,6 @@ public partial class PartialController
     public static class Serialization
     {
         public const string SerializationFileName = "com.tavrel.partial";
-
-        /// <summary>Where the snapshot tool writes it, from the repository root; nothing reads this path at run time.</summary>
-        public const string SerializationFilePath = "Assets/Resources/" + SerializationFileName + ".yaml";
 
         /// <summary>Reads the asset of the running content into <see cref="DelegatesCache.serialized"/>.</summary>
         public static void DeserializeCache() => DelegatesCache.serialized = Read();
@@ -58,25 +54,6 @@ public partial class PartialController
             return snapshot;
         }
 
-        /// <summary>The snapshot as text: classes in ordinal order of their names, steps and methods in their order.</summary>
-        public static string Write(DelegatesCache.Serialized snapshot)
-        {
-            var text = new StringBuilder();
-            if (snapshot.Count == 0) return "{}\n";
-            foreach (var (className, steps) in snapshot.OrderBy(c => c.Key, StringComparer.Ordinal))
-            {
-                text.Append(Quote(className)).Append(":\n");
-                foreach (var (step, methods) in steps)
-                {
-                    text.Append("  ").Append(Quote(step)).Append(':');
-                    if (methods.Count == 0) { text.Append(" []\n"); continue; }
-                    text.Append('\n');
-                    foreach (var method in methods) text.Append("  - ").Append(Quote(method)).Append('\n');
-                }
-            }
-            return text.ToString();
-        }
-
         private static bool IsEmpty(YamlNode node) =>
             node is YamlScalarNode { Value: null or "" or "~" or "null" } scalar && scalar.Style == ScalarStyle.Plain;
 
@@ -85,11 +62,5 @@ public partial class PartialController
 
         private static Exceptions.Exception Failure(string source, Mark at, string problem) =>
             new($"{source}, line {at.Line}: the partial snapshot {problem}.");
-
-        /// <summary>Names of classes and methods are plain words, dots and pluses; anything else is quoted.</summary>
-        private static string Quote(string value) =>
-            value.All(c => char.IsLetterOrDigit(c) || c is '_' or '.' or '+') && !char.IsDigit(value[0])
-                ? value
-                : "'" + value.Replace("'", "''") + "'";
     }
 }

@@ -1,4 +1,5 @@
 using Assets.Tests.Content;
+using PartialSnapshotBuilder;
 using Tavrel.Partial;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using Engine;
+using PartialSnapshotBuilder;
 using Tavrel.Partial;
 using Tavrel.Tests.Fixtures.Partial;
 using Xunit;
@@ -121,12 +122,12 @@ public class PartialSnapshotTests
     {
         var snapshot = PartialSnapshot.Build(new[] { typeof(Wolf), typeof(Plain), typeof(Mortal) });
 
-        var text = PartialController.Serialization.Write(snapshot);
+        var text = PartialSnapshot.Write(snapshot);
         var read = PartialController.Serialization.Parse(text, "round trip");
 
-        Assert.Equal(text, PartialController.Serialization.Write(read));
+        Assert.Equal(text, PartialSnapshot.Write(read));
         Assert.Equal(new[] { "Tavrel.Tests.Fixtures.Partial.Mortal", "Tavrel.Tests.Fixtures.Partial.Plain", "Tavrel.Tests.Fixtures.Partial.Wolf" }, read.Keys);
-        Assert.Equal("{}\n", PartialController.Serialization.Write(new PartialController.DelegatesCache.Serialized()));
+        Assert.Equal("{}\n", PartialSnapshot.Write(new PartialController.DelegatesCache.Serialized()));
     }
 
     [Fact]

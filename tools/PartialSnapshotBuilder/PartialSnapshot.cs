@@ -3,7 +3,10 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
-namespace Tavrel.Partial;
+using System.Text;
+using Tavrel.Partial;
+
+namespace PartialSnapshotBuilder;
 
 /// <summary>
 /// Builds the snapshot of the partial classes at authoring time: for every concrete class derived from
@@ -32,8 +35,36 @@ public static class PartialSnapshot
         return snapshot;
     }
 
+    /// <summary>Where the tool writes the snapshot, from the repository root; nothing reads this path at run time.</summary>
+    public const string FilePath = "Assets/Resources/" + PartialController.Serialization.SerializationFileName + ".yaml";
+
     /// <summary>The snapshot's text, as the tool writes it.</summary>
-    public static string BuildText(IEnumerable<Assembly> assemblies) => PartialController.Serialization.Write(Build(assemblies));
+    public static string BuildText(IEnumerable<Assembly> assemblies) => Write(Build(assemblies));
+
+    /// <summary>The snapshot as text: classes in ordinal order of their names, steps and methods in their order.</summary>
+    public static string Write(PartialController.DelegatesCache.Serialized snapshot)
+    {
+        var text = new StringBuilder();
+        if (snapshot.Count == 0) return "{}\n";
+        foreach (var (className, steps) in snapshot.OrderBy(c => c.Key, StringComparer.Ordinal))
+        {
+            text.Append(Quote(className)).Append(":\n");
+            foreach (var (step, methods) in steps)
+            {
+                text.Append("  ").Append(Quote(step)).Append(':');
+                if (methods.Count == 0) { text.Append(" []\n"); continue; }
+                text.Append('\n');
+                foreach (var method in methods) text.Append("  - ").Append(Quote(method)).Append('\n');
+            }
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Names of classes and methods are plain words, dots and pluses; anything else is quoted.</summary>
+    private static string Quote(string value) =>
+        value.All(c => char.IsLetterOrDigit(c) || c is '_' or '.' or '+') && !char.IsDigit(value[0])
+            ? value
+            : "'" + value.Replace("'", "''") + "'";
 
     /// <summary>Where each method's body starts in the source, from the portable debug symbols of its assembly.</summary>
     private sealed class SourcePositions : IDisposable
