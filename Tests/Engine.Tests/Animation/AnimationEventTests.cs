@@ -26,7 +26,7 @@ public sealed class ArgumentReceiver : Behaviour
     private void Fails() => throw new InvalidOperationException("receiver failed");
 }
 
-public class EventTests
+public class AnimationEventTests
 {
     private static readonly float[] eventTimes = { 0f, 0.5f, 0.9f };
 

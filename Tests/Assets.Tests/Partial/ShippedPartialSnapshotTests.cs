@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Assets.Tests.Partial;
 
-public class PartialSnapshotTests
+public class ShippedPartialSnapshotTests
 {
     /// <summary>
     /// The shipped snapshot orders the partial methods of the framework and the game on the device; it must
