@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>
-/// Opens web links with the platform's opener. Only absolute https addresses are opened, and the opener
+/// Opens web links with the platform's opener. Only absolute https addresses of public hosts are opened, and the opener
 /// is started with an argument list, never through a shell, so no text of a link can become a command.
 /// </summary>
 public static class LinkOpener
@@ -11,21 +11,29 @@ public static class LinkOpener
     /// <summary>Starts a program with arguments; tests replace it to see what would run.</summary>
     public static Action<string, IReadOnlyList<string>> launcher = Launch;
 
-    /// <summary>Whether a link may be opened: an absolute https address with a host and no credentials or spaces.</summary>
-    public static bool IsAllowed(string? link)
+    /// <summary>
+    /// Whether a link may be opened: an absolute https address with no credentials or spaces, whose host is a
+    /// public name that reads as what it is (see <see cref="LinkHost"/>).
+    /// </summary>
+    public static bool IsAllowed(string? link) => Refusal(link) is null;
+
+    /// <summary>Why the link may not be opened; none when it may.</summary>
+    public static string? Refusal(string? link)
     {
-        if (string.IsNullOrWhiteSpace(link) || link.Length > 2048) return false;
-        if (link.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return false;
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri)) return false;
-        return uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host) && uri.UserInfo.Length == 0 && !uri.IsFile && !uri.IsUnc;
+        const string notHttps = "only absolute https addresses are opened";
+        if (string.IsNullOrWhiteSpace(link) || link.Length > 2048) return notHttps;
+        if (link.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return notHttps;
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri)) return notHttps;
+        if (uri.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(uri.Host) || uri.UserInfo.Length != 0 || uri.IsFile || uri.IsUnc) return notHttps;
+        return LinkHost.Refusal(uri, link);
     }
 
-    /// <summary>Opens the link when allowed; anything else is refused and logged.</summary>
+    /// <summary>Opens the link when allowed; anything else is refused and logged with the reason.</summary>
     public static bool TryOpen(string? link)
     {
-        if (!IsAllowed(link))
+        if (Refusal(link) is { } reason)
         {
-            Log.Warning($"Refused to open the link \"{link}\": only absolute https addresses are opened.");
+            Log.Warning($"Refused to open the link \"{link}\": {reason}.");
             return false;
         }
         var uri = new Uri(link!, UriKind.Absolute);

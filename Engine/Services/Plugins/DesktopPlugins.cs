@@ -69,23 +69,3 @@ public static class DesktopPlugins
         public object? CallStatic(string method, object?[] args) => call(method, args);
     }
 }
-
-/// <summary>
-/// Address patterns of the store and social pages, set from the game's settings ("{0}" and "{1}" stand for
-/// the call's arguments, escaped). Empty patterns open nothing.
-/// </summary>
-public static class MediaLinks
-{
-    public static readonly Dictionary<string, string> patterns = new(StringComparer.Ordinal);
-
-    public static bool Open(string method, params string[] args)
-    {
-        if (!patterns.TryGetValue(method, out var pattern) || string.IsNullOrEmpty(pattern))
-        {
-            Log.Warning($"No link is configured for {method}; nothing was opened.");
-            return false;
-        }
-        var escaped = args.Select(a => Uri.EscapeDataString(a ?? "")).ToArray<object>();
-        return LinkOpener.TryOpen(string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, escaped));
-    }
-}

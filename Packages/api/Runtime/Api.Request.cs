@@ -1,4 +1,6 @@
 using System.Collections.Specialized;
+using System.Globalization;
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -9,15 +11,32 @@ public static partial class Api
     /// <summary>The largest reply read: settings and crash-report ids are small, and a reply is held in memory whole.</summary>
     public const int maximumReplyBytes = 1 << 20;
 
-    private static readonly HttpClient client = new();
+    /// <summary>How long a request may take in all, from sending to the last byte of the reply.</summary>
+    public const int timeoutSeconds = 30;
+
+    /// <summary>The whole request's deadline; tests shorten it.</summary>
+    internal static TimeSpan timeout = TimeSpan.FromSeconds(timeoutSeconds);
+
+    private static readonly HttpClient client = CreateClient(CreateHandler());
 
     /// <summary>Tests send through their own handler (a local server); none uses the shared client.</summary>
     internal static HttpMessageHandler? transport;
 
     /// <summary>
+    /// The connection handler: redirects are not followed (a redirect is a failure, and following one would
+    /// carry the token to another address).
+    /// </summary>
+    internal static SocketsHttpHandler CreateHandler() => new() { AllowAutoRedirect = false };
+
+    /// <summary>The client's own timeout covers only the headers; the request's deadline covers the body too.</summary>
+    private static HttpClient CreateClient(HttpMessageHandler handler, bool disposeHandler = true) =>
+        new(handler, disposeHandler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    /// <summary>
     /// Sends the request and answers the reply text. The body decides, not the HTTP status: a reply holding an
     /// error record fails with <see cref="RequestException"/>; a transport failure, a reply over 1 MiB or one
-    /// that is not YAML fails with <see cref="ResponseException"/>.
+    /// that is not YAML fails with <see cref="ResponseException"/>; so do a redirect, a reply nested deeper than
+    /// <see cref="maximumReplyDepth"/> and a request not done within <see cref="timeoutSeconds"/>.
     /// </summary>
     /// <exception cref="Tavrel.Exceptions.Exception">No API host is configured, or it is not a host name.</exception>
     public static async Task<string> Request(string service, string path, NameValueCollection? parameters, string method)
@@ -27,20 +46,28 @@ public static partial class Api
         var shownAddress = Address(service, path, Redacted(query));
         string? body = null;
         Response? envelope;
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
             using var request = new HttpRequestMessage(new HttpMethod(method), address);
-            var sender = transport is null ? client : new HttpClient(transport, disposeHandler: false);
+            var sender = transport is null ? client : CreateClient(transport, disposeHandler: false);
             try
             {
-                using var reply = await sender.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
-                body = await ReadText(reply.Content);
+                using var reply = await sender.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+                if (IsRedirect(reply.StatusCode)) throw Redirected(reply.StatusCode);
+                body = await ReadText(reply.Content, deadline.Token);
             }
             finally
             {
                 if (sender != client) sender.Dispose();
             }
+            CheckYamlDepth(body);
             envelope = Yaml.Deserialize<Response>(body);
+        }
+        catch (OperationCanceledException e) when (deadline.IsCancellationRequested)
+        {
+            throw new ResponseException(shownAddress, body, new TimeoutException(
+                $"The request did not finish within {timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.", e));
         }
         catch (Exception e)
         {
@@ -72,14 +99,20 @@ public static partial class Api
         return copy;
     }
 
-    private static async Task<string> ReadText(HttpContent content)
+    private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and <= 399;
+
+    /// <summary>A redirect has no body worth reading: reading it as an empty reply would report a success.</summary>
+    private static InvalidDataException Redirected(HttpStatusCode status) =>
+        new($"The server answered with the status {((int)status).ToString(CultureInfo.InvariantCulture)}, a redirect; the client follows none.");
+
+    private static async Task<string> ReadText(HttpContent content, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > maximumReplyBytes) throw TooLarge();
-        await using var stream = await content.ReadAsStreamAsync();
+        await using var stream = await content.ReadAsStreamAsync(cancel);
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int read;
-        while ((read = await stream.ReadAsync(chunk)) > 0)
+        while ((read = await stream.ReadAsync(chunk, cancel)) > 0)
         {
             if (buffer.Length + read > maximumReplyBytes) throw TooLarge();
             buffer.Write(chunk, 0, read);

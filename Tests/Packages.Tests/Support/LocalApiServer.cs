@@ -2,13 +2,15 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Tavrel.Packages.Api;
 
 namespace Tavrel.Tests;
 
 /// <summary>
 /// A plain HTTP server on 127.0.0.1 standing in for the maker's API. <see cref="transport"/> sends the client's
 /// HTTPS requests here unchanged but for scheme, host and port (the original addresses are kept). It answers
-/// with <see cref="reply"/>, serves at most 100 requests and stops by itself after a minute.
+/// with <see cref="reply"/> (after <see cref="delayBeforeReply"/>, and <see cref="delayPerByte"/> between the
+/// body's bytes when set), serves at most 100 requests and stops by itself after a minute.
 /// </summary>
 internal sealed class LocalApiServer : IDisposable
 {
@@ -28,13 +30,21 @@ internal sealed class LocalApiServer : IDisposable
         listener.Start();
         lifetime.Token.Register(() => { try { listener.Stop(); } catch (ObjectDisposedException) { } });
         loop = Task.Run(Serve);
-        transport = new Redirect(this);
+        transport = new SendHere(this);
     }
 
     public int port { get; }
 
     /// <summary>Status and body of the answer to a request.</summary>
     public Func<Received, (int status, string body)> reply = _ => (200, "{}");
+
+    /// <summary>The Location header of every answer, when set.</summary>
+    public string? location;
+
+    public TimeSpan delayBeforeReply = TimeSpan.Zero;
+
+    /// <summary>When set, the body goes out one byte at a time with this pause between bytes.</summary>
+    public TimeSpan delayPerByte = TimeSpan.Zero;
 
     public readonly ConcurrentQueue<Received> requests = new();
 
@@ -54,11 +64,26 @@ internal sealed class LocalApiServer : IDisposable
             requests.Enqueue(received);
             var (status, body) = reply(received);
             var bytes = Encoding.UTF8.GetBytes(body);
-            context.Response.StatusCode = status;
-            context.Response.ContentType = "text/plain; charset=utf-8";
-            context.Response.ContentLength64 = bytes.Length;
-            try { await context.Response.OutputStream.WriteAsync(bytes); context.Response.Close(); }
-            catch (Exception e) when (e is HttpListenerException or IOException) { }
+            try
+            {
+                await Task.Delay(delayBeforeReply, lifetime.Token);
+                context.Response.StatusCode = status;
+                context.Response.ContentType = "text/plain; charset=utf-8";
+                context.Response.ContentLength64 = bytes.Length;
+                if (location is not null) context.Response.RedirectLocation = location;
+                if (delayPerByte == TimeSpan.Zero) await context.Response.OutputStream.WriteAsync(bytes);
+                else
+                {
+                    for (int i = 0; i < bytes.Length; i++)
+                    {
+                        await context.Response.OutputStream.WriteAsync(bytes.AsMemory(i, 1));
+                        await context.Response.OutputStream.FlushAsync();
+                        await Task.Delay(delayPerByte, lifetime.Token);
+                    }
+                }
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException) { context.Response.Abort(); }
         }
     }
 
@@ -104,11 +129,12 @@ internal sealed class LocalApiServer : IDisposable
         transport.Dispose();
     }
 
-    private sealed class Redirect : DelegatingHandler
+    private sealed class SendHere : DelegatingHandler
     {
         private readonly LocalApiServer server;
 
-        public Redirect(LocalApiServer server) : base(new SocketsHttpHandler()) => this.server = server;
+        /// <summary>The client's own connection handler, so its settings (no redirects followed) hold here too.</summary>
+        public SendHere(LocalApiServer server) : base(Api.CreateHandler()) => this.server = server;
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {

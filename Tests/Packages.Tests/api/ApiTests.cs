@@ -7,7 +7,7 @@ using Xunit;
 namespace Tavrel.Tests;
 
 /// <summary>The web client against a local server; requests run off the frame loop and are waited for here.</summary>
-public sealed class ApiTests : IDisposable
+public sealed partial class ApiTests : IDisposable
 {
     private readonly FrameworkRun run = new();
     private readonly LocalApiServer server = new();
@@ -21,6 +21,7 @@ public sealed class ApiTests : IDisposable
     public void Dispose()
     {
         Api.transport = null;
+        Api.timeout = TimeSpan.FromSeconds(Api.timeoutSeconds);
         Api.token = "";
         server.Dispose();
         run.Dispose();

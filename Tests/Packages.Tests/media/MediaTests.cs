@@ -76,6 +76,35 @@ public sealed class MediaTests : IDisposable
         Assert.Equal(new[] { "https://ok.example/page?x=1" }, opened);
     }
 
+    [Theory]
+    [InlineData("https://store.example/{1}")]
+    [InlineData("https://store.example/{0")]
+    [InlineData("https://store.example/{x}")]
+    [InlineData("https://store.example/}")]
+    public void OpenStore_MalformedPattern_IsRefusedWithAWarning(string pattern)
+    {
+        using var run = new FrameworkRun();
+        MediaLinks.patterns["openStore"] = pattern;
+
+        Media.OpenStore("id", "com.example.game");
+
+        Assert.Empty(opened);
+        var warning = Assert.Single(run.Logged(LogKind.Warning));
+        Assert.StartsWith("The link pattern for openStore (\"" + pattern + "\") is malformed: its argument is {0}", warning.message);
+    }
+
+    [Fact]
+    public void OpenStore_PatternToALocalHost_IsRefused()
+    {
+        using var run = new FrameworkRun();
+        MediaLinks.patterns["openStore"] = "https://{0}/details";
+
+        Media.OpenStore("id", "127.0.0.1");
+
+        Assert.Empty(opened);
+        Assert.Contains(run.Logged(LogKind.Warning), l => l.message.Contains("numeric address"));
+    }
+
     [Fact]
     public void OpenStore_NoPatternConfigured_OpensNothing()
     {
