@@ -1,5 +1,4 @@
 using System.Text;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine;
@@ -55,15 +54,10 @@ public sealed class ContentFile
     /// <summary>The file's single YAML document, or none when the file holds no document (empty or only comments).</summary>
     public YamlNode? ReadYaml() => ParseYaml(ReadText());
 
-    /// <summary>Parses YAML text as this file's content; syntax errors become <see cref="ContentException"/>s.</summary>
+    /// <summary>Parses YAML text as this file's content within <see cref="ContentLimits"/>; syntax errors become <see cref="ContentException"/>s.</summary>
     public YamlNode? ParseYaml(string text)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            throw new ContentException(displayPath, (int)e.Start.Line, (int)e.Start.Column, $"YAML syntax: {e.Message}", e);
-        }
+        var stream = ContentYaml.Load(text, displayPath);
         if (stream.Documents.Count == 0) return null;
         if (stream.Documents.Count > 1)
         {

@@ -17,6 +17,8 @@ public sealed partial class ContentLibrary
     private Dictionary<string, List<Entry>> entriesByPath = new(StringComparer.Ordinal);
     private Dictionary<string, Entry> entriesByFile = new(StringComparer.Ordinal);
     private int indexedKindsVersion = -1;
+    /// <summary>Nested templates being built inside one another right now.</summary>
+    private int templatesNesting;
 
     /// <param name="contentRoot">The folder holding Resources/ and Scenes/.</param>
     /// <param name="layers">The layer table that layer names resolve against; the default one when none is given.</param>
@@ -30,6 +32,9 @@ public sealed partial class ContentLibrary
     public string resourcesFolder => Path.Combine(contentRoot, ResourcesFolderName);
     public string scenesFolder => Path.Combine(contentRoot, ScenesFolderName);
     public LayerTable layers { get; }
+
+    /// <summary>The most objects one scene or template may build; tests lower it.</summary>
+    internal int maxObjects { get; set; } = ContentLimits.MaxObjects;
 
     /// <summary>One file under Resources/ and what has been loaded from it.</summary>
     private sealed class Entry
@@ -133,7 +138,11 @@ public sealed partial class ContentLibrary
         if (entry is null) throw MissingAsset(path, typeof(SceneObject), node, reader, "template");
         if (entry.loading)
             throw reader.Error(node, $"the template \"{entry.assetPath}\" contains itself (through {reader.file.displayPath})");
-        return (SceneObject)Get(entry);
+        if (entry.asset is null && templatesNesting >= ContentLimits.MaxTemplateNesting)
+            throw reader.Error(node, $"templates nest more than {ContentLimits.MaxTemplateNesting} deep here");
+        templatesNesting++;
+        try { return (SceneObject)Get(entry); }
+        finally { templatesNesting--; }
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine.Animation.Content;
@@ -18,9 +17,7 @@ internal sealed class YamlReader
     /// <summary>The root map of the file's single document.</summary>
     public YamlMappingNode Root(string text)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text ?? "")); }
-        catch (YamlException e) { throw new ContentException(file, (int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
+        var stream = ContentYaml.Load(text ?? "", file);
         if (stream.Documents.Count == 0) throw new ContentException(file, 1, 1, "The file is empty; it needs a map of fields.");
         if (stream.Documents.Count > 1) throw Fail(stream.Documents[1].RootNode, "The file holds more than one document.");
         return Map(stream.Documents[0].RootNode, "the file");

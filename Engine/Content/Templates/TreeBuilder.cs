@@ -16,6 +16,7 @@ internal sealed class TreeBuilder
 
     private readonly List<(Component component, YamlMappingNode map)> pendingFields = new();
     private readonly ContentFile file;
+    private int objectCount;
 
     public TreeBuilder(ContentFile file, bool isScene)
     {
@@ -46,6 +47,7 @@ internal sealed class TreeBuilder
     private SceneObject Build(YamlNode node, Transform? parent, string defaultName)
     {
         var map = reader.Mapping(node, "an object");
+        if (Find(map, "template") is null) CountObjects(1, node);
         var obj = Find(map, "template") is not null ? BuildNested(map) : BuildPlain(map, defaultName);
         parent?.AttachChildWhileBuilding(obj.transform);
         return obj;
@@ -75,6 +77,8 @@ internal sealed class TreeBuilder
         var path = reader.Read<string>(pathNode, "template");
         if (string.IsNullOrWhiteSpace(path)) throw reader.Error(pathNode, "template expects the path of a template");
         var template = file.library.LoadTemplateForNesting(path, pathNode, reader);
+        // Counted before the copy, so templates that fan out stop before they are built.
+        CountObjects(CountTree(template.transform), pathNode);
         var obj = ObjectCloner.CloneDetached(template);
 
         if (ReadName(map) is { } name) obj.name = name;
@@ -99,6 +103,21 @@ internal sealed class TreeBuilder
         AddChildren(obj, map);
         if (Find(map, "active") is { } active) obj.SetActive(reader.Read<bool>(active, "active"));
         return obj;
+    }
+
+    private void CountObjects(int count, YamlNode node)
+    {
+        objectCount += count;
+        int max = file.library.maxObjects;
+        if (objectCount > max)
+            throw reader.Error(node, $"this {(tree.isScene ? "scene" : "template")} builds more than {max} objects (nested templates' copies included)");
+    }
+
+    private static int CountTree(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.childCount; i++) count += CountTree(t.GetChild(i));
+        return count;
     }
 
     private void AddChildren(SceneObject obj, YamlMappingNode map)

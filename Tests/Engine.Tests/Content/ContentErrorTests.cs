@@ -52,10 +52,19 @@ public class ContentErrorTests
     [InlineData("Resources/Bad.object.yaml", "components:\n  - type: Twin\n", 2, "ambiguous between Engine.Tests.Content.First.Twin, Engine.Tests.Content.Second.Twin")]
     [InlineData("Resources/Bad.object.yaml", "components:\n  - type: Transform\n", 2, "every object has its transform")]
     // Syntax.
-    [InlineData("Resources/Bad.object.yaml", "name: X\ncomponents: [\n", 3, "YAML syntax")]
+    [InlineData("Resources/Bad.object.yaml", "name: X\ncomponents: [\n", 2, "YAML syntax: this \"[\" is never closed with \"]\"")]
+    [InlineData("Resources/Bad.object.yaml", "components:\n  - { type: FieldProbe, span: { min: 1, max: 2 }\n", 2, "this \"{\" is never closed")]
+    [InlineData("Resources/Bad.object.yaml", "components:\n  - type: FieldProbe\n    span: { {min: 1, max: 2 }\n    count: 1\n", 3, "is never closed")]
+    [InlineData("Resources/Bad.asset.yaml", "type: ProbeSettings\nlevel: [1, 2\n", 2, "this \"[\" is never closed")]
+    [InlineData("Scenes/Bad.scene.yaml", "objects: [\n  { name: A }\n", 1, "this \"[\" is never closed")]
+    [InlineData("Scenes/scenes.yaml", "scenes: [Main\n", 1, "this \"[\" is never closed")]
+    [InlineData("Resources/Bad.object.yaml", "name: \"X\ncomponents: []\n", 1, "YAML syntax")]
     [InlineData("Resources/Bad.object.yaml", "name: X\nname: Y\n", 2, "YAML syntax: Duplicate key")]
     [InlineData("Resources/Bad.object.yaml", "- a\n- b\n", 1, "a template is a map")]
     [InlineData("Resources/Bad.object.yaml", "name: X\n---\nname: Y\n", 3, "one YAML document")]
+    // An alias inside what it names would make a value that never ends.
+    [InlineData("Resources/Bad.asset.yaml", "type: ProbeSettings\nnumbers: &a [1, *a]\n", 2, "the alias \"*a\" is inside the value it names")]
+    [InlineData("Resources/Bad.object.yaml", "&root\nname: X\nchildren: [*root]\n", 3, "the alias \"*root\" is inside the value it names")]
     public void Load_FileWithMistake_ThrowsNamingFileLineAndProblem(string file, string yaml, int line, string problem)
     {
         using var content = new TempContent()
@@ -73,6 +82,11 @@ public class ContentErrorTests
 
     private static void LoadFile(ContentLibrary library, string file)
     {
+        if (file == "Scenes/scenes.yaml")
+        {
+            _ = library.sceneNames;
+            return;
+        }
         if (file.StartsWith("Scenes/"))
         {
             library.ReadScene(Path.GetFileName(file)[..^".scene.yaml".Length]);
