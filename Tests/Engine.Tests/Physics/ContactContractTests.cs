@@ -7,6 +7,14 @@ namespace Engine.Tests.Physics;
 /// <summary>The contact contract: who hears what, and when.</summary>
 public class ContactContractTests
 {
+    public enum Side { Static, Kinematic, Dynamic }
+
+    public enum Report { None, Collision, Trigger }
+
+    public enum TurnOff { Disable, Deactivate, Destroy }
+
+    public enum MoveAway { Transform, Body, StaticSideWhileBodyAsleep }
+
     private static int StepOf(HeadlessHost host) => host.context.GetModule<PhysicsWorld>().stepCount;
 
     private static void AssertConsecutive(IReadOnlyList<int> steps)
@@ -93,21 +101,21 @@ public class ContactContractTests
     }
 
     [Theory]
-    [InlineData("kinematic", false, "static", false, "Collision")]
-    [InlineData("kinematic", false, "static", true, "Trigger")]
-    [InlineData("kinematic", true, "static", false, "Trigger")]
-    [InlineData("kinematic", false, "kinematic", false, "Collision")]
-    [InlineData("kinematic", true, "kinematic", true, "Trigger")]
-    [InlineData("dynamic", false, "kinematic", true, "Trigger")]
-    [InlineData("static", false, "static", true, "")]
-    public void Pair_NonDynamicSides_ReportWheneverOneSideHasABody(string moverKind, bool moverTrigger, string standKind, bool standTrigger, string expected)
+    [InlineData(Side.Kinematic, false, Side.Static, false, Report.Collision)]
+    [InlineData(Side.Kinematic, false, Side.Static, true, Report.Trigger)]
+    [InlineData(Side.Kinematic, true, Side.Static, false, Report.Trigger)]
+    [InlineData(Side.Kinematic, false, Side.Kinematic, false, Report.Collision)]
+    [InlineData(Side.Kinematic, true, Side.Kinematic, true, Report.Trigger)]
+    [InlineData(Side.Dynamic, false, Side.Kinematic, true, Report.Trigger)]
+    [InlineData(Side.Static, false, Side.Static, true, Report.None)]
+    public void Pair_NonDynamicSides_ReportWheneverOneSideHasABody(Side moverKind, bool moverTrigger, Side standKind, bool standTrigger, Report expected)
     {
         using var host = PhysicsScene.Host();
         var stand = PhysicsScene.Box("Stand", Vector3.Zero, Vector3.One, standTrigger);
-        if (standKind != "static") stand.Body(kinematic: standKind == "kinematic", gravity: false);
+        if (standKind != Side.Static) stand.Body(kinematic: standKind == Side.Kinematic, gravity: false);
         var standLog = stand.Log();
         var mover = PhysicsScene.Box("Mover", new Vector3(-2, 0, 0), Vector3.One, moverTrigger);
-        Rigidbody? rb = moverKind == "static" ? null : mover.Body(kinematic: moverKind == "kinematic", gravity: false);
+        Rigidbody? rb = moverKind == Side.Static ? null : mover.Body(kinematic: moverKind == Side.Kinematic, gravity: false);
         var moverLog = mover.Log();
 
         for (int i = 0; i < 100; i++)
@@ -120,7 +128,7 @@ public class ContactContractTests
 
         foreach (var log in new[] { moverLog, standLog })
         {
-            if (expected == "") { Assert.Empty(log.events); continue; }
+            if (expected == Report.None) { Assert.Empty(log.events); continue; }
             Assert.Equal(1, log.Count(expected + "Enter"));
             Assert.Equal(1, log.Count(expected + "Exit"));
             Assert.True(log.Count(expected + "Stay") > 10);
@@ -129,13 +137,13 @@ public class ContactContractTests
     }
 
     [Theory]
-    [InlineData("disable", false)]
-    [InlineData("disable", true)]
-    [InlineData("deactivate", false)]
-    [InlineData("deactivate", true)]
-    [InlineData("destroy", false)]
-    [InlineData("destroy", true)]
-    public void Contact_ColliderTurnedOff_EndsSilently_AndComingBackGivesAFreshEnter(string how, bool onTrigger)
+    [InlineData(TurnOff.Disable, false)]
+    [InlineData(TurnOff.Disable, true)]
+    [InlineData(TurnOff.Deactivate, false)]
+    [InlineData(TurnOff.Deactivate, true)]
+    [InlineData(TurnOff.Destroy, false)]
+    [InlineData(TurnOff.Destroy, true)]
+    public void Contact_ColliderTurnedOff_EndsSilently_AndComingBackGivesAFreshEnter(TurnOff how, bool onTrigger)
     {
         using var host = PhysicsScene.Host();
         var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(3, 3, 1), trigger: true);
@@ -151,8 +159,8 @@ public class ContactContractTests
         var collider = target.GetComponent<BoxCollider>()!;
         switch (how)
         {
-            case "disable": collider.enabled = false; break;
-            case "deactivate": target.SetActive(false); break;
+            case TurnOff.Disable: collider.enabled = false; break;
+            case TurnOff.Deactivate: target.SetActive(false); break;
             default: EngineObject.DestroyImmediate(collider); break;
         }
         int events = zoneLog.events.Count + visitorLog.events.Count;
@@ -160,8 +168,8 @@ public class ContactContractTests
         Assert.Equal(events, zoneLog.events.Count + visitorLog.events.Count);
         Assert.Equal(0, zoneLog.Count("TriggerExit") + visitorLog.Count("TriggerExit"));
 
-        if (how == "destroy") return;
-        if (how == "disable") collider.enabled = true; else target.SetActive(true);
+        if (how == TurnOff.Destroy) return;
+        if (how == TurnOff.Disable) collider.enabled = true; else target.SetActive(true);
         host.RunFrames(3);
         Assert.Equal(2, visitorLog.Count("TriggerEnter"));
         Assert.Equal(2, zoneLog.Count("TriggerEnter"));
@@ -169,10 +177,10 @@ public class ContactContractTests
     }
 
     [Theory]
-    [InlineData("transform")]
-    [InlineData("body")]
-    [InlineData("static side, body asleep")]
-    public void Contact_ColliderMovedAway_ExitComesInTheNextStep(string how)
+    [InlineData(MoveAway.Transform)]
+    [InlineData(MoveAway.Body)]
+    [InlineData(MoveAway.StaticSideWhileBodyAsleep)]
+    public void Contact_ColliderMovedAway_ExitComesInTheNextStep(MoveAway how)
     {
         using var host = PhysicsScene.Host();
         var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(3, 3, 1), trigger: true);
@@ -180,14 +188,15 @@ public class ContactContractTests
         var visitor = PhysicsScene.Box("Visitor", Vector3.Zero, Vector3.One);
         var rb = visitor.Body(gravity: false);
         var visitorLog = visitor.Log();
-        host.RunSeconds(how.Contains("asleep") ? 2f : 0.1f);
-        if (how.Contains("asleep")) Assert.True(rb.IsSleeping());
+        bool asleep = how == MoveAway.StaticSideWhileBodyAsleep;
+        host.RunSeconds(asleep ? 2f : 0.1f);
+        if (asleep) Assert.True(rb.IsSleeping());
 
         int step = StepOf(host);
         switch (how)
         {
-            case "transform": visitor.transform.position = new Vector3(10, 0, 0); break;
-            case "body": rb.position = new Vector3(10, 0, 0); break;
+            case MoveAway.Transform: visitor.transform.position = new Vector3(10, 0, 0); break;
+            case MoveAway.Body: rb.position = new Vector3(10, 0, 0); break;
             default: zone.transform.position = new Vector3(10, 0, 0); break;
         }
         host.RunFrames(3);

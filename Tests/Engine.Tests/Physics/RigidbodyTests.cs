@@ -35,26 +35,18 @@ public class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.Force)]
-    [InlineData(ForceMode.Acceleration)]
-    [InlineData(ForceMode.Impulse)]
-    [InlineData(ForceMode.VelocityChange)]
-    public void AddTorque_EachMode_ChangesAngularVelocityByInertiaAndStep(ForceMode mode)
+    // A 1 m cube of 2 kg turns with inertia m(w² + h²)/12 = 1/3; a twist of 3 about z, one 0.02 s step.
+    [InlineData(ForceMode.Force, 0.18f)]
+    [InlineData(ForceMode.Acceleration, 0.06f)]
+    [InlineData(ForceMode.Impulse, 9f)]
+    [InlineData(ForceMode.VelocityChange, 3f)]
+    public void AddTorque_EachMode_ChangesAngularVelocityByInertiaAndStep(ForceMode mode, float expected)
     {
         using var host = PhysicsScene.Host();
         var rb = FreeBody();
-        float inertia = rb.inertia;
-        // A 1 m cube of 2 kg: m(w² + h²)/12.
-        Assert.Equal(2f * 2f / 12f, inertia, 2);
+        Assert.Equal(1f / 3f, rb.inertia, 3);
         rb.AddTorque(new Vector3(5f, 5f, 3f), mode);
         host.RunFrames(1);
-        float expected = mode switch
-        {
-            ForceMode.Force => 3f / inertia * PhysicsScene.Step,
-            ForceMode.Acceleration => 3f * PhysicsScene.Step,
-            ForceMode.Impulse => 3f / inertia,
-            _ => 3f,
-        };
         Assert.Equal(expected, rb.angularVelocity.Z, 3);
         Assert.Equal(Vector2.Zero, new Vector2(rb.angularVelocity.X, rb.angularVelocity.Y));
     }

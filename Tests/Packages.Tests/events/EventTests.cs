@@ -25,10 +25,24 @@ public class EventTests
     }
 
     [Fact]
-    public void Call_WithoutHandlers_DoesNothing()
+    public void Call_WithoutHandlers_RunsNothingAndAHandlerAddedAfterRunsOnce()
     {
-        new Event("Empty").Call();
-        new Event<int, string>("EmptyTwo").Call(1, "one");
+        var e = new Event("Empty");
+        var two = new Event<int, string>("EmptyTwo");
+        Event.Subscriber removed = () => calls.Add("removed");
+        e += removed;
+        e -= removed;
+
+        e.Call();
+        two.Call(1, "one");
+
+        Assert.Empty(calls);
+        Assert.Equal(0, e.subscribersCount);
+        e += () => calls.Add("later");
+        two += (number, text) => calls.Add(text + number);
+        e.Call();
+        two.Call(2, "two");
+        Assert.Equal(new[] { "later", "two2" }, calls);
     }
 
     [Theory]

@@ -52,6 +52,12 @@ public class RegistryTests
         var receiver = Assert.IsType<Events>(EventsBehaviour.receiver);
         Assert.Equal(EventsBehaviour.instanceName, receiver.sceneObject.name);
         Assert.True(receiver.sceneObject.activeInHierarchy);
+        bool shared = false;
+        Events.ShareSucceed += () => shared = true;
+
+        receiver.OnNativeMessage("OnShare", "Succeed");
+
+        Assert.True(shared);
     }
 
     [Fact]
