@@ -11,7 +11,7 @@ public sealed class AnimationModule : EngineModule
 
     public int runningCount => running.Count;
 
-    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.Animators, Step);
+    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.Animators, StageHandler.Animators, Step);
 
     protected override void OnDetach() => context.frame.RemoveStageHandler(FrameStage.Animators, Step);
 

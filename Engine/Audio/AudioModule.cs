@@ -94,7 +94,7 @@ public sealed class AudioModule : EngineModule
     /// <summary>The listener sounds are heard from: the first enabled one, none when there is none.</summary>
     public AudioListener? activeListener => listeners.Count > 0 ? listeners[0] : null;
 
-    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.FrameEnd, Step);
+    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.FrameEnd, StageHandler.Audio, Step);
 
     protected override void OnDetach()
     {

@@ -20,7 +20,7 @@ public sealed class ContentModule : EngineModule
             // Loads of the settings path give the very settings the engine runs with.
             lib.Preload(EngineSettings.AssetPath, context.settings);
         }
-        context.frame.AddStageHandler(FrameStage.SceneLoads, CompleteReleases);
+        context.frame.AddStageHandler(FrameStage.SceneLoads, StageHandler.AssetReleases, CompleteReleases);
     }
 
     protected override void OnDetach() => context.frame.RemoveStageHandler(FrameStage.SceneLoads, CompleteReleases);

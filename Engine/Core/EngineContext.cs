@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Everything one running game holds: time, the frame loop, scenes, input, the store, the random generator
-/// and the engine modules. Hosts create one and make it current; the static facades (<see cref="Time"/>,
-/// <see cref="Input"/>, <see cref="Prefs"/>, ...) read the current one.
+/// and the engine modules (every one of <see cref="EngineModules"/>, created here). Hosts create one and make
+/// it current; the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, ...) read the
+/// current one.
 /// </summary>
 public sealed partial class EngineContext : IDisposable
 {
@@ -12,6 +13,11 @@ public sealed partial class EngineContext : IDisposable
     private readonly List<EngineModule> moduleOrder = new();
 
     public EngineContext(EngineSettings? settings = null, int seed = 0, string? dataFolder = null, string? contentRoot = null)
+        : this(settings, seed, dataFolder, contentRoot, beforeModules: null) { }
+
+    /// <param name="beforeModules">Runs once the context's own state exists and before the modules attach, so a
+    /// host can make it current and hear what the modules log while they set up.</param>
+    internal EngineContext(EngineSettings? settings, int seed, string? dataFolder, string? contentRoot, Action<EngineContext>? beforeModules)
     {
         this.settings = settings ?? new EngineSettings();
         random = new RandomSource(seed);
@@ -26,6 +32,11 @@ public sealed partial class EngineContext : IDisposable
         layers = new LayerTable(this.settings.layers);
         mainThread = new MainThreadContext();
         prefs = new PrefsStore(Path.Combine(this.dataFolder, PrefsStore.FileName));
+        beforeModules?.Invoke(this);
+        // Every module is known before any attaches, so one may look another up while it attaches.
+        var declared = EngineModules.Create();
+        foreach (var module in declared) Register(module);
+        foreach (var module in declared) module.AttachTo(this);
     }
 
     /// <summary>The running context; throws when no host runs.</summary>
@@ -51,20 +62,31 @@ public sealed partial class EngineContext : IDisposable
 
     public void MakeCurrent() => current = this;
 
-    /// <summary>The module of a type, created and attached on first use.</summary>
-    public T GetModule<T>() where T : EngineModule, new()
+    /// <summary>The module of a type: one of the engine's, or one added with <see cref="AddModule{T}"/>.</summary>
+    public T GetModule<T>() where T : EngineModule =>
+        modules.TryGetValue(typeof(T), out var found) ? (T)found
+            : throw new InvalidOperationException($"The engine has no {typeof(T).Name} module; modules of its own are added with AddModule.");
+
+    /// <summary>The module of a type if the engine has one.</summary>
+    public T? FindModule<T>() where T : EngineModule =>
+        modules.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>Attaches a module that is not the engine's own (tools, tests), after the engine's; one per type.</summary>
+    public T AddModule<T>(T module) where T : EngineModule
     {
-        if (modules.TryGetValue(typeof(T), out var found)) return (T)found;
-        var module = new T();
-        modules[typeof(T)] = module;
-        moduleOrder.Add(module);
+        ArgumentNullException.ThrowIfNull(module);
+        ObjectDisposedException.ThrowIf(isDisposed, this);
+        Register(module);
         module.AttachTo(this);
         return module;
     }
 
-    /// <summary>The module of a type if it was created.</summary>
-    public T? FindModule<T>() where T : EngineModule =>
-        modules.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    private void Register(EngineModule module)
+    {
+        if (!modules.TryAdd(module.GetType(), module))
+            throw new InvalidOperationException($"The engine already has a {module.GetType().Name} module.");
+        moduleOrder.Add(module);
+    }
 
     public void Dispose()
     {
@@ -86,13 +108,14 @@ public abstract class EngineModule
 
     internal void AttachTo(EngineContext ctx)
     {
+        if (owner is not null) throw new InvalidOperationException($"This {GetType().Name} is already attached to an engine.");
         owner = ctx;
         OnAttach();
     }
 
     internal void Detach() => OnDetach();
 
-    /// <summary>Register stage handlers here with <see cref="FrameLoop.AddStageHandler"/>.</summary>
+    /// <summary>Register stage handlers here with <see cref="FrameLoop.AddStageHandler(FrameStage, Action)"/>.</summary>
     protected virtual void OnAttach() { }
 
     protected virtual void OnDetach() { }

@@ -17,13 +17,15 @@ public abstract class EngineHost : IDisposable
         this.options = options;
         Log.echoToConsole = options.echoLog;
         var dataFolder = options.dataFolder ?? DefaultDataFolder();
-        context = new EngineContext(options.settings ?? LoadSettings(options.contentRoot), options.seed, dataFolder, options.contentRoot);
-        context.MakeCurrent();
-        context.application.targetFrameRate = context.settings.targetFrameRate;
-        context.application.logHandlers += (message, trace, kind) =>
+        context = new EngineContext(options.settings ?? LoadSettings(options.contentRoot), options.seed, dataFolder, options.contentRoot, beforeModules: ctx =>
         {
-            lock (logEntries) logEntries.Add(new LogEntry(message, trace, kind));
-        };
+            ctx.MakeCurrent();
+            ctx.application.logHandlers += (message, trace, kind) =>
+            {
+                lock (logEntries) logEntries.Add(new LogEntry(message, trace, kind));
+            };
+        });
+        context.application.targetFrameRate = context.settings.targetFrameRate;
         previousContext = SynchronizationContext.Current;
         context.mainThread.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(context.mainThread);

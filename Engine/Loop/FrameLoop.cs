@@ -13,7 +13,7 @@ namespace Engine;
 public sealed class FrameLoop
 {
     private readonly EngineContext context;
-    private readonly List<Action>[] stageHandlers;
+    private readonly List<StageEntry>[] stageHandlers;
     private readonly List<EngineObject> destroyQueue = new();
 
     internal FrameLoop(EngineContext context)
@@ -21,8 +21,8 @@ public sealed class FrameLoop
         this.context = context;
         behaviours = new BehaviourRegistry(context);
         routines = new RoutineScheduler(context);
-        stageHandlers = new List<Action>[Enum.GetValues<FrameStage>().Length];
-        for (int i = 0; i < stageHandlers.Length; i++) stageHandlers[i] = new List<Action>();
+        stageHandlers = new List<StageEntry>[Enum.GetValues<FrameStage>().Length];
+        for (int i = 0; i < stageHandlers.Length; i++) stageHandlers[i] = new List<StageEntry>();
     }
 
     public BehaviourRegistry behaviours { get; }
@@ -34,10 +34,37 @@ public sealed class FrameLoop
     /// <summary>Fixed steps run in the last frame.</summary>
     public int lastFixedSteps { get; private set; }
 
-    /// <summary>Adds a module's handler for a stage; handlers of one stage run in the order they were added.</summary>
-    public void AddStageHandler(FrameStage stage, Action handler) => stageHandlers[(int)stage].Add(handler);
+    /// <summary>
+    /// Adds a handler for a stage. It runs after the engine modules' own handlers of the stage (in their
+    /// declared <see cref="StageHandler"/> order), and after the handlers added this way before it.
+    /// </summary>
+    public void AddStageHandler(FrameStage stage, Action handler) => Insert(stage, new StageEntry(Unranked, handler));
 
-    public void RemoveStageHandler(FrameStage stage, Action handler) => stageHandlers[(int)stage].Remove(handler);
+    /// <summary>Adds an engine module's handler at its declared place in the stage.</summary>
+    internal void AddStageHandler(FrameStage stage, StageHandler slot, Action handler) => Insert(stage, new StageEntry((int)slot, handler));
+
+    public void RemoveStageHandler(FrameStage stage, Action handler)
+    {
+        var handlers = stageHandlers[(int)stage];
+        int index = handlers.FindIndex(entry => entry.handler == handler);
+        if (index >= 0) handlers.RemoveAt(index);
+    }
+
+    /// <summary>The handlers of a stage in the order they run.</summary>
+    internal IEnumerable<Action> HandlersOf(FrameStage stage) => stageHandlers[(int)stage].Select(entry => entry.handler);
+
+    private const int Unranked = int.MaxValue;
+
+    private readonly record struct StageEntry(int rank, Action handler);
+
+    /// <summary>Places a handler after every handler of the same or a lower rank.</summary>
+    private void Insert(FrameStage stage, StageEntry entry)
+    {
+        var handlers = stageHandlers[(int)stage];
+        int index = handlers.Count;
+        while (index > 0 && handlers[index - 1].rank > entry.rank) index--;
+        handlers.Insert(index, entry);
+    }
 
     internal void QueueDestroy(EngineObject obj)
     {
@@ -122,7 +149,7 @@ public sealed class FrameLoop
         var handlers = stageHandlers[(int)stage];
         for (int i = 0; i < handlers.Count; i++)
         {
-            try { handlers[i](); }
+            try { handlers[i].handler(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

@@ -16,7 +16,7 @@ public sealed class ParticleSimulation : EngineModule
     public int systemCount => systems.Count;
     public int trailCount => trails.Count;
 
-    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.Particles, Step);
+    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.Particles, StageHandler.Particles, Step);
 
     protected override void OnDetach() => context.frame.RemoveStageHandler(FrameStage.Particles, Step);
 

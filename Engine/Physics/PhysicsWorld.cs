@@ -57,8 +57,8 @@ public sealed partial class PhysicsWorld : EngineModule
         matrix = LayerCollisionMatrix.FromSettings(context.settings, context.layers);
         stepHandler = RunStep;
         contactsHandler = DeliverContacts;
-        context.frame.AddStageHandler(FrameStage.PhysicsStep, stepHandler);
-        context.frame.AddStageHandler(FrameStage.Contacts, contactsHandler);
+        context.frame.AddStageHandler(FrameStage.PhysicsStep, StageHandler.PhysicsStep, stepHandler);
+        context.frame.AddStageHandler(FrameStage.Contacts, StageHandler.Contacts, contactsHandler);
     }
 
     protected override void OnDetach()

@@ -18,8 +18,13 @@ internal sealed class DeferredCallbacks
     /// <summary>Runs what was queued before this frame; what those callbacks queue waits for the next frame.</summary>
     public void RunDue()
     {
-        if (pending.Count == 0) return;
-        int frame = context.time.frameCount;
+        // Every context has the services, so the empty case runs every frame: it must not allocate (the
+        // filter's closure would be made on entry if it lived in this method).
+        if (pending.Count > 0) RunQueuedBefore(context.time.frameCount);
+    }
+
+    private void RunQueuedBefore(int frame)
+    {
         var due = pending.Where(p => p.frame < frame).ToArray();
         pending.RemoveAll(p => p.frame < frame);
         foreach (var (_, action) in due) Log.Guard(action);

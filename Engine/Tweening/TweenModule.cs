@@ -46,8 +46,8 @@ public sealed partial class TweenModule : EngineModule
     {
         updateFrame = UpdateFrame;
         updateFixed = UpdateFixed;
-        context.frame.AddStageHandler(FrameStage.FixedTweens, updateFixed);
-        context.frame.AddStageHandler(FrameStage.Tweens, updateFrame);
+        context.frame.AddStageHandler(FrameStage.FixedTweens, StageHandler.FixedTweens, updateFixed);
+        context.frame.AddStageHandler(FrameStage.Tweens, StageHandler.Tweens, updateFrame);
     }
 
     protected override void OnDetach()

@@ -33,9 +33,9 @@ public sealed class UIModule : EngineModule
 
     protected override void OnAttach()
     {
-        context.frame.AddStageHandler(FrameStage.FrameStart, OnFrameStart);
-        context.frame.AddStageHandler(FrameStage.Tweens, StepFades);
-        context.frame.AddStageHandler(FrameStage.FrameEnd, Prepare);
+        context.frame.AddStageHandler(FrameStage.FrameStart, StageHandler.InterfaceInput, OnFrameStart);
+        context.frame.AddStageHandler(FrameStage.Tweens, StageHandler.InterfaceFades, StepFades);
+        context.frame.AddStageHandler(FrameStage.FrameEnd, StageHandler.InterfaceLayout, Prepare);
     }
 
     protected override void OnDetach()

@@ -12,7 +12,7 @@ public sealed class SceneLoading : EngineModule
     internal Action<Scene, LoadSceneMode>? loadedHandlers;
     internal Action<Scene>? unloadedHandlers;
 
-    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.SceneLoads, Advance);
+    protected override void OnAttach() => context.frame.AddStageHandler(FrameStage.SceneLoads, StageHandler.SceneOperations, Advance);
 
     protected override void OnDetach() => context.frame.RemoveStageHandler(FrameStage.SceneLoads, Advance);
 

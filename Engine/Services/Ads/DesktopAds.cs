@@ -47,7 +47,7 @@ public sealed class DesktopAds : EngineModule
     protected override void OnAttach()
     {
         callbacks = new DeferredCallbacks(context);
-        context.frame.AddStageHandler(FrameStage.FrameStart, OnFrameStart);
+        context.frame.AddStageHandler(FrameStage.FrameStart, StageHandler.AdsOverlay, OnFrameStart);
     }
 
     /// <summary>Sets whether a kind of advertisement is ready, for every placement or one.</summary>

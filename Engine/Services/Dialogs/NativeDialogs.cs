@@ -51,7 +51,7 @@ public sealed class NativeDialogs : EngineModule
     protected override void OnAttach()
     {
         callbacks = new DeferredCallbacks(context);
-        context.frame.AddStageHandler(FrameStage.FrameStart, OnFrameStart);
+        context.frame.AddStageHandler(FrameStage.FrameStart, StageHandler.DialogOverlay, OnFrameStart);
     }
 
     public void ShowAlert(string title, string message, Action? closed = null) =>

@@ -41,7 +41,7 @@ public class FrameOrderTests
     {
         // One frame of exactly one fixed step.
         using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = 0.02f });
-        host.context.GetModule<StageProbe>();
+        host.context.AddModule(new StageProbe());
         var probe = new SceneObject("probe").AddComponent<OrderProbe>();
         probe.StartRoutine(probe.Waiter(null, "routine.nextFrame"));
         probe.StartRoutine(probe.Waiter(new WaitForFixedUpdate(), "routine.fixed"));
