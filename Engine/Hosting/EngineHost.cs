@@ -5,7 +5,7 @@ namespace Engine;
 /// the main-thread synchronisation context, runs the load hooks around the first scene, and on shutdown
 /// raises quitting once and writes the store.
 /// </summary>
-public abstract class EngineHost : IDisposable
+public abstract partial class EngineHost : IDisposable
 {
     private readonly SynchronizationContext? previousContext;
     private readonly LoadHookRunner hooks;
@@ -30,6 +30,8 @@ public abstract class EngineHost : IDisposable
         context.mainThread.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(context.mainThread);
         hooks = new LoadHookRunner(options.assemblies);
+        if (context.prefs.FindWriteProblem() is { } problem)
+            Log.Warning($"The store cannot be written: {problem}. Progress made in this run will be lost unless that is fixed before quitting.");
     }
 
     public EngineContext context { get; }
@@ -37,6 +39,9 @@ public abstract class EngineHost : IDisposable
     public bool isStarted { get; private set; }
 
     public bool isShutDown { get; private set; }
+
+    /// <summary>The store could not be written on shutdown: what changed since its last write is lost.</summary>
+    public bool isQuitSaveFailed { get; private set; }
 
     /// <summary>Every line logged since the host started.</summary>
     public IReadOnlyList<LogEntry> logs
@@ -88,7 +93,11 @@ public abstract class EngineHost : IDisposable
         context.MakeCurrent();
         context.application.RaiseQuitting();
         try { context.prefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"The store could not be written on quit: {e.Message}"); }
+        catch (Exception e)
+        {
+            isQuitSaveFailed = true;
+            Log.Error($"The store could not be written on quit: {e.Message}");
+        }
         foreach (var scene in context.scenes.loaded.ToArray()) Log.Guard(() => context.scenes.Remove(scene));
         OnShutdown();
         context.Dispose();

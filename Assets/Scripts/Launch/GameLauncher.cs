@@ -48,9 +48,9 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         using var host = new HeadlessHost(hostOptions);
-        using var interrupt = QuitOnInterrupt(host.context);
+        using var signals = host.QuitOnSignals();
         host.RunFrames(options.frames ?? int.MaxValue);
-        return 0;
+        return ExitCodeAfterQuit(host, 0);
     }
 
     private static int RunWindow(LaunchOptions options, HostOptions hostOptions)
@@ -64,38 +64,28 @@ public static class GameLauncher
         }
         using (host)
         {
-            using var interrupt = QuitOnInterrupt(host.context);
+            using var signals = host.QuitOnSignals();
             host.Run(options.frames ?? 0);
-            if (options.screenshotPath is null) return 0;
+            if (options.screenshotPath is null) return ExitCodeAfterQuit(host, 0);
             try
             {
                 host.TakeScreenshot(options.screenshotPath);
-                return 0;
+                return ExitCodeAfterQuit(host, 0);
             }
             catch (IOException e)
             {
                 Console.Error.WriteLine("error: " + e.Message);
-                return 1;
+                return ExitCodeAfterQuit(host, 1);
             }
         }
     }
 
-    /// <summary>The first Ctrl+C asks the game to quit at the next frame, so quitting runs and the store is written; a second one ends the process.</summary>
-    private static IDisposable QuitOnInterrupt(EngineContext context)
+    /// <summary>Shuts the host down; a store that could not be written on quit fails the run, as the progress is lost.</summary>
+    private static int ExitCodeAfterQuit(EngineHost host, int code)
     {
-        int presses = 0;
-        ConsoleCancelEventHandler handler = (_, e) =>
-        {
-            if (Interlocked.Increment(ref presses) > 1) return;
-            e.Cancel = true;
-            context.mainThread.Post(_ => context.application.RequestQuit(), null);
-        };
-        Console.CancelKeyPress += handler;
-        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
-    }
-
-    private sealed class Unsubscribe(Action action) : IDisposable
-    {
-        public void Dispose() => action();
+        host.Shutdown();
+        if (!host.isQuitSaveFailed) return code;
+        Console.Error.WriteLine("error: the store could not be written on quit; this run's progress is lost");
+        return 1;
     }
 }
