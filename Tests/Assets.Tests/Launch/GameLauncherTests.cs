@@ -21,6 +21,36 @@ public class GameLauncherTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Run_WhenTheStoreCannotBeWrittenOnQuit_ExitsNonZero(bool storeIsAFolder)
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "delver-launch-blocked-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Either the data folder's place holds a file, or the store's name is taken by a folder.
+            string dataFolder;
+            if (storeIsAFolder)
+            {
+                Directory.CreateDirectory(Path.Combine(blocker, "prefs.json"));
+                dataFolder = blocker;
+            }
+            else
+            {
+                File.WriteAllText(blocker, "not a folder");
+                dataFolder = Path.Combine(blocker, "data");
+            }
+            var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "3", "--seed", "4", "--data-dir", dataFolder });
+            Assert.Equal(1, GameLauncher.Run(options));
+        }
+        finally
+        {
+            if (Directory.Exists(blocker)) Directory.Delete(blocker, recursive: true);
+            if (File.Exists(blocker)) File.Delete(blocker);
+        }
+    }
+
     [Fact]
     public void LoadHookAssemblies_AreEngineFrameworkAndGame()
     {

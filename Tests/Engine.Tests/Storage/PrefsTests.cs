@@ -72,7 +72,7 @@ public class PrefsTests : IDisposable
 
         Assert.Equal(before, File.ReadAllText(file));
         Assert.Equal(100, new PrefsStore(file).GetInt("gold"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]
@@ -117,18 +117,9 @@ public class PrefsTests : IDisposable
         Assert.Equal(3, new PrefsStore(file).GetInt("hero.level"));
     }
 
-    private sealed class FailingStream : Stream
+    private sealed class FailingStream(Stream inner, long failAfterBytes) : WriteOnlyWrapper(inner)
     {
-        private readonly Stream inner;
-        private long remaining;
-
-        public FailingStream(Stream inner, long failAfterBytes)
-        {
-            this.inner = inner;
-            remaining = failAfterBytes;
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        private long remaining = failAfterBytes;
 
         public override void Write(ReadOnlySpan<byte> buffer)
         {
@@ -137,21 +128,5 @@ public class PrefsTests : IDisposable
             remaining -= take;
             if (take < buffer.Length) throw new IOException("The process was killed mid-write.");
         }
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing) inner.Dispose();
-            base.Dispose(disposing);
-        }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => inner.Length;
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => inner.Flush();
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
