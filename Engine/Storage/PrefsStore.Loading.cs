@@ -24,6 +24,13 @@ public sealed partial class PrefsStore
 
     private bool asideFailureReported;
 
+    /// <summary>Keeps the file aside under a new name (moving or copying it); tests replace it to make that fail.</summary>
+    internal Action<string, string, bool> keepAside = (file, kept, move) =>
+    {
+        if (move) File.Move(file, kept);
+        else File.Copy(file, kept);
+    };
+
     /// <summary>How the file is kept aside: moved when nothing of it was read, copied when its readable keys were.</summary>
     private sealed record Aside(bool move, string reason, int dropped);
 
@@ -155,8 +162,7 @@ public sealed partial class PrefsStore
             if (File.Exists(path))
             {
                 kept = FreeAsidePath();
-                if (aside.move) File.Move(path, kept);
-                else File.Copy(path, kept);
+                keepAside(path, kept, aside.move);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -147,4 +147,30 @@ public class PrefsBadFileTests : IDisposable
         }
         Assert.Equal(2f, new PrefsStore(file).GetFloat("speed"));
     }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"gold\":{\"int\":5},\"bad\":{\"int\":\"x\"}}}")]
+    [InlineData("not json")]
+    public void FileThatCannotBeKeptAside_IsNotOverwritten_UntilItIs(string content)
+    {
+        using var host = HostOn(content);
+        var store = host.context.prefs;
+        bool asideFails = true;
+        store.keepAside = (from, to, move) =>
+        {
+            if (asideFails) throw new IOException("the disk is full");
+            File.Copy(from, to);
+        };
+
+        store.SetInt("level", 3);
+        Assert.Throws<IOException>(store.Save);
+        Assert.Throws<IOException>(store.Save);
+        Assert.Equal(content, File.ReadAllText(file));
+        Assert.Single(host.logs, l => l.kind == LogKind.Error && l.message.Contains("could not be kept aside"));
+
+        asideFails = false;
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptAside())));
+        Assert.Equal(3, new PrefsStore(file).GetInt("level"));
+    }
 }
