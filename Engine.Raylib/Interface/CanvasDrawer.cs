@@ -61,6 +61,24 @@ internal sealed partial class CanvasDrawer : ICameraOverlayDrawer, IDisposable
         foreach (var item in drawList.Build(ui)) items.Add((item, CameraOf(item.canvas)));
     }
 
+    /// <summary>
+    /// The triangles of the canvases drawn after <paramref name="camera"/> (overlays for none); graphics
+    /// without a material of their own take the run's <see cref="Canvas.defaultMaterial"/>.
+    /// </summary>
+    internal TriangleBatch Batch(Camera? camera, ScreenSpace space)
+    {
+        if (!built) Build();
+        batch.Clear();
+        var fallback = context.FindModule<UIModule>()?.defaultMaterial;
+        foreach (var (item, itemCamera) in items)
+            if (ReferenceEquals(itemCamera, camera))
+            {
+                try { UIGeometry.Append(item, item.material ?? fallback, space, fonts, batch); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        return batch;
+    }
+
     /// <summary>A camera canvas whose camera is gone draws as an overlay rather than not at all.</summary>
     internal static Camera? CameraOf(Canvas canvas)
     {
@@ -83,14 +101,7 @@ internal sealed partial class CanvasDrawer : ICameraOverlayDrawer, IDisposable
     {
         var screen = context.screen;
         float width = Math.Max(1, screen.width), height = Math.Max(1, screen.height);
-        var space = new ScreenSpace(height, targetHeight / height);
-        batch.Clear();
-        foreach (var (item, itemCamera) in items)
-            if (ReferenceEquals(itemCamera, camera))
-            {
-                try { UIGeometry.Append(item, space, fonts, batch); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+        Batch(camera, new ScreenSpace(height, targetHeight / height));
         if (batch.vertices.Count == 0) return;
 
         // Canvases lie in screen points with y down from the top once converted; the target may have more pixels.

@@ -16,14 +16,15 @@ internal static class UIGeometry
 {
     public static Vector3 ToRaylib(Vector3 point, float screenHeight) => new(point.X, screenHeight - point.Y, 0f);
 
-    public static void Append(UIDrawItem item, ScreenSpace screen, FontCache fonts, TriangleBatch into)
+    /// <summary>The item's triangles, drawn with <paramref name="material"/> (its own, or the interface's default).</summary>
+    public static void Append(UIDrawItem item, Material? material, ScreenSpace screen, FontCache fonts, TriangleBatch into)
     {
-        var tint = item.material is { } m ? m.color : Color.white;
-        if (item.isText) AppendText(item, tint, screen, fonts, into);
-        else AppendMesh(item, tint, screen, into);
+        var tint = material is { } m ? m.color : Color.white;
+        if (item.isText) AppendText(item, material, tint, screen, fonts, into);
+        else AppendMesh(item, material, tint, screen, into);
     }
 
-    private static void AppendMesh(UIDrawItem item, Color tint, ScreenSpace screen, TriangleBatch into)
+    private static void AppendMesh(UIDrawItem item, Material? material, Color tint, ScreenSpace screen, TriangleBatch into)
     {
         var vertices = item.vertices;
         var indices = item.indices;
@@ -31,14 +32,14 @@ internal static class UIGeometry
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
             if ((uint)a >= (uint)vertices.Count || (uint)b >= (uint)vertices.Count || (uint)c >= (uint)vertices.Count) continue;
-            into.AddTriangle(item.texture, item.material, Convert(vertices[a], tint, screen), Convert(vertices[b], tint, screen), Convert(vertices[c], tint, screen));
+            into.AddTriangle(item.texture, material, Convert(vertices[a], tint, screen), Convert(vertices[b], tint, screen), Convert(vertices[c], tint, screen));
         }
     }
 
     private static TriangleVertex Convert(in UIVertex v, Color tint, ScreenSpace screen) =>
         new(ToRaylib(v.position, screen.height), v.uv, v.color * tint);
 
-    private static void AppendText(UIDrawItem item, Color tint, ScreenSpace screen, FontCache fonts, TriangleBatch into)
+    private static void AppendText(UIDrawItem item, Material? material, Color tint, ScreenSpace screen, FontCache fonts, TriangleBatch into)
     {
         var font = item.font!;
         float density = screen.density > 0f ? screen.density : 1f;
@@ -61,7 +62,7 @@ internal static class UIGeometry
             else unitsPerRasterPixel = glyph.size / atlas.pixelSize;
             var min = pen + raster.offset * unitsPerRasterPixel;
             var max = min + raster.size * unitsPerRasterPixel;
-            into.AddQuad(raster.page!, item.material, min, max, raster.uv, glyph.color * tint, Place);
+            into.AddQuad(raster.page!, material, min, max, raster.uv, glyph.color * tint, Place);
         }
     }
 }

@@ -28,6 +28,9 @@ public sealed class UIModule : EngineModule
     /// <summary>The newest open modal overlay's root.</summary>
     internal SceneObject? topModal => EventSystem.TopModal(modals);
 
+    /// <summary>What graphics without a material of their own are drawn with; see <see cref="Canvas.defaultMaterial"/>.</summary>
+    public Material? defaultMaterial { get; set; }
+
     /// <summary>Enabled texts drawn in the world.</summary>
     internal readonly List<IWorldText> worldTexts = new();
 

@@ -37,6 +37,6 @@ public static partial class Framerate
     }
 
     /// <summary>The measured average, rounded down; 0 before any sample.</summary>
-    /// <remarks>Frame times are floats, so a steady 60 frames a second measures 59.99999; the small margin keeps it 60.</remarks>
-    public static int GetCurrentFrameRate() => (int)Math.Floor(Collector.GetAverageFrameRate() + 0.001);
+    /// <remarks>Floored as it stands: a steady 60 frames a second measured through float frame times may read 59.</remarks>
+    public static int GetCurrentFrameRate() => (int)Math.Floor(Collector.GetAverageFrameRate());
 }

@@ -62,15 +62,27 @@ public partial class Pool
 
     /// <summary>
     /// Hands out the first free copy (making one when none is free): <paramref name="preCreate"/> runs on it first,
-    /// while it is still inactive, then it is created, listed as in use and subscribed.
+    /// while it is still inactive, then it is created, listed as in use and subscribed. When making the copy or
+    /// <paramref name="preCreate"/> fails, the copy stays free and the failure goes to the caller.
     /// </summary>
     public IPoolable Create<T>(Action<T>? preCreate) where T : class
     {
         count++;
         index++;
-        if (index >= capacity) CreateElement();
-        var element = elements[index];
-        preCreate?.Invoke((T)element);
+        IPoolable element;
+        try
+        {
+            if (index >= capacity) CreateElement();
+            element = elements[index];
+            preCreate?.Invoke((T)element);
+        }
+        catch
+        {
+            // Nothing was handed out: the slot is free again.
+            count--;
+            index--;
+            throw;
+        }
         element.Create();
         activeElements.Add(element);
         element.Subscribe();

@@ -81,4 +81,34 @@ public class CanvasDrawerTests : IDisposable
         Assert.Equal(new IWorldText[] { far, near, alsoNear }, visible.Select(v => v.text).ToArray());
         Assert.Equal(30f, visible[0].depth, 4);
     }
+
+    private static Image Picture(Canvas canvas, string name)
+    {
+        var obj = SceneObject.CreateWithRect(name);
+        obj.transform.SetParent(canvas.transform, false);
+        obj.GetComponent<RectTransform>()!.sizeDelta = new Vector2(50f, 50f);
+        return obj.AddComponent<Image>();
+    }
+
+    [Fact]
+    public void Batch_GraphicWithoutAMaterial_DrawsWithTheDefaultMaterial_OneWithItsOwnKeepsIt()
+    {
+        var canvas = MakeCanvas(RenderMode.ScreenSpaceOverlay, null);
+        Picture(canvas, "Plain");
+        var own = new Material("Unlit") { name = "Own" };
+        Picture(canvas, "Dressed").material = own;
+        var fallback = new Material("Graphics/UI") { name = "UI Default" };
+        host.RunFrames(1);
+        using var textures = new TextureCache();
+        using var shaders = new ShaderCache();
+        using var drawer = new CanvasDrawer(host.context, textures, shaders);
+
+        Assert.Equal(new Material?[] { null, own }, drawer.Batch(null, new ScreenSpace(600f)).runs.Select(r => r.material));
+        Canvas.defaultMaterial = fallback;
+        drawer.BeginFrame();
+        var runs = drawer.Batch(null, new ScreenSpace(600f)).runs;
+
+        Assert.Same(fallback, Canvas.defaultMaterial);
+        Assert.Equal(new Material?[] { fallback, own }, runs.Select(r => r.material));
+    }
 }

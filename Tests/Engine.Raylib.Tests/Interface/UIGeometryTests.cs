@@ -25,7 +25,7 @@ public class UIGeometryTests
     {
         var batch = new TriangleBatch();
         using var fonts = new FontCache();
-        foreach (var item in items) UIGeometry.Append(item, new ScreenSpace(ScreenHeight), fonts, batch);
+        foreach (var item in items) UIGeometry.Append(item, item.material, new ScreenSpace(ScreenHeight), fonts, batch);
         return batch;
     }
 
@@ -90,7 +90,7 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(16.2f, ('H', new Vector2(10.4f, 100.6f))), new ScreenSpace(ScreenHeight), fonts, batch);
+        UIGeometry.Append(Text(16.2f, ('H', new Vector2(10.4f, 100.6f))), null, new ScreenSpace(ScreenHeight), fonts, batch);
 
         var raster = fonts.For(TestFonts.content, 16f).Get('H');
         var bottomLeft = batch.vertices[0].position;
@@ -107,7 +107,7 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(16f, ('H', new Vector2(10f, 100f))), new ScreenSpace(ScreenHeight, density: 2f), fonts, batch);
+        UIGeometry.Append(Text(16f, ('H', new Vector2(10f, 100f))), null, new ScreenSpace(ScreenHeight, density: 2f), fonts, batch);
 
         Assert.True(fonts.Holds(TestFonts.content, 32));
         var raster = fonts.For(TestFonts.content, 32f).Get('H');
@@ -121,7 +121,7 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(101f, ('H', new Vector2(10.5f, 100f)), (' ', new Vector2(90f, 100f))), new ScreenSpace(ScreenHeight), fonts, batch);
+        UIGeometry.Append(Text(101f, ('H', new Vector2(10.5f, 100f)), (' ', new Vector2(90f, 100f))), null, new ScreenSpace(ScreenHeight), fonts, batch);
 
         var raster = fonts.For(TestFonts.content, 104f).Get('H');
         var bottomLeft = batch.vertices[0].position;

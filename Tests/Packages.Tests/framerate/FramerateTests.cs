@@ -30,7 +30,23 @@ public class FramerateTests
         run.host.RunFrames(200);
 
         Assert.Equal(119, Framerate.Collector.GetFramesCount());
-        Assert.Equal(60, Framerate.GetCurrentFrameRate());
+        Assert.InRange(Framerate.Collector.GetAverageFrameRate(), 59.99f, 60.01f);
+    }
+
+    [Theory]
+    [InlineData(new[] { 60f }, 60)]
+    [InlineData(new[] { 59.9995f }, 59)]
+    [InlineData(new[] { 59f, 61f, 60.5f }, 60)]
+    [InlineData(new[] { 120f, 119.9f }, 119)]
+    [InlineData(new float[0], 0)]
+    public void GetCurrentFrameRate_FloorsTheAverageWithNoMargin(float[] samples, int expected)
+    {
+        using var run = new ContentRun(null, typeof(Framerate.Collector), typeof(Framerate));
+        run.StartDirector();
+        Framerate.Collector.ClearFrames();
+        Framerate.Collector.frames.AddRange(samples);
+
+        Assert.Equal(expected, Framerate.GetCurrentFrameRate());
     }
 
     [Fact]

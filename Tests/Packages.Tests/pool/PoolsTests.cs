@@ -129,6 +129,24 @@ public class PoolsTests : IDisposable
     }
 
     [Fact]
+    public void Take_ActionThrows_TheFailureReachesTheCallerAndTheSlotIsFreeAgain()
+    {
+        var pool = PoolsManager.GetPool(Template("Coin"))!;
+        var kept = Take("Coin");
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Take("Coin", _ => throw new InvalidOperationException("no place")));
+
+        Assert.Equal("no place", failure.Message);
+        Assert.Equal((2, 1, 0), (pool.capacity, pool.count, pool.index));
+        Assert.Equal(new[] { kept }, pool.activeElements);
+        var next = Take("Coin");
+        Assert.Equal((2, 2, 1), (pool.capacity, pool.count, pool.index));
+        Assert.True(next.sceneObject.activeInHierarchy);
+        next.Dispose();
+        Assert.Equal((1, 0), (pool.count, pool.index));
+    }
+
+    [Fact]
     public void MissingPools_FailNamingWhatWasAsked()
     {
         var byType = Assert.Throws<KeyNotFoundException>(() => PoolsManager.GetPool<Node>());

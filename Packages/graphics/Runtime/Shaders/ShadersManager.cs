@@ -3,7 +3,7 @@ using Tavrel.Attributes;
 
 namespace Tavrel.Packages.Graphics;
 
-/// <summary>Prepares the material that interface images without one of their own are drawn with.</summary>
+/// <summary>Prepares and installs the material that interface images without one of their own are drawn with.</summary>
 [RuntimeInitialization]
 public static class ShadersManager
 {
@@ -16,6 +16,7 @@ public static class ShadersManager
     private static void Initialize()
     {
         interfaceMaterial = null;
+        Engine.Canvas.defaultMaterial = null;
         if (Shader.Find(interfaceShaderName) is null)
         {
             Log.Warning($"There is no shader \"{interfaceShaderName}\" (Resources/{ShaderLibrary.Folder}/{interfaceShaderName}.vs.glsl and .fs.glsl); the interface keeps the engine's own.");
@@ -24,5 +25,6 @@ public static class ShadersManager
         var material = new Material(interfaceShaderName) { name = "UI Default" };
         material.EnableKeyword(Keywords.TAVREL_TEXTURE_TRANSPARENCY);
         interfaceMaterial = material;
+        Engine.Canvas.defaultMaterial = material;
     }
 }
