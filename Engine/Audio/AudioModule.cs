@@ -18,6 +18,12 @@ internal sealed class AudioVoice
     /// <summary>Started in the current frame: its clock starts with the next one.</summary>
     public bool fresh = true;
 
+    /// <summary>The doppler factor of the last mix, which the clock runs at too.</summary>
+    public float doppler = 1f;
+
+    /// <summary>Where the source was at the last mix, for its velocity; none before the first.</summary>
+    public Vector3? lastPosition;
+
     public bool isPlaying => !stopped && !paused;
 
     public void Stop()
@@ -57,7 +63,8 @@ internal sealed class AudioVoice
 /// <summary>
 /// Runs every playing clip once a frame at the end of the frame, after the listener has moved: advances its
 /// clock by the unscaled frame time × pitch (looping or ending it), and hands the device its volume (source,
-/// output groups, master and roll-off) and pan. Headless the device is silent; the clocks run the same.
+/// output groups, master and roll-off), pan (narrowed by the spread) and pitch (the source's, bent by the
+/// doppler shift of the motion since the last frame). Headless the device is silent; the clocks run the same.
 /// </summary>
 public sealed class AudioModule : EngineModule
 {
@@ -68,6 +75,10 @@ public sealed class AudioModule : EngineModule
 
     internal float masterVolume = 1f;
     internal bool paused;
+
+    private AudioListener? lastListener;
+    private Vector3 lastListenerPosition;
+    private Vector3 listenerVelocity;
 
     public IAudioDevice device => deviceValue;
 
@@ -108,8 +119,8 @@ public sealed class AudioModule : EngineModule
     {
         var voice = new AudioVoice { source = source, clip = clip, device = deviceValue.CreateVoice(clip), volumeScale = volumeScale, loop = loop, oneShot = oneShot };
         voices.Add(voice);
-        Mix(voice, out float volume, out float pan);
-        voice.device.Set(volume, pan, source.pitch);
+        Mix(voice, 0f, out float volume, out float pan, out float pitch);
+        voice.device.Set(volume, pan, pitch);
         voice.device.Play(0f, loop);
         return voice;
     }
@@ -117,6 +128,7 @@ public sealed class AudioModule : EngineModule
     private void Step()
     {
         float dt = context.time.unscaledDeltaTime;
+        TrackListener(dt);
         foreach (var v in voices)
         {
             if (v.stopped) { ended.Add(v); continue; }
@@ -125,8 +137,8 @@ public sealed class AudioModule : EngineModule
             v.fresh = false;
             if (v.stopped) { ended.Add(v); continue; }
             v.SyncHold(held);
-            Mix(v, out float volume, out float pan);
-            v.device.Set(volume, pan, MathF.Max(0.01f, v.source.pitch));
+            Mix(v, held ? 0f : dt, out float volume, out float pan, out float pitch);
+            v.device.Set(volume, pan, pitch);
         }
         foreach (var v in ended)
         {
@@ -144,7 +156,7 @@ public sealed class AudioModule : EngineModule
         // Looping follows the source's switch as it is now; one-shots never loop.
         bool loops = !v.oneShot && v.source.loop;
         if (loops != v.loop) v.loop = loops;
-        v.time += dt * MathF.Max(0.01f, v.source.pitch);
+        v.time += dt * MathF.Max(0.01f, v.source.pitch) * v.doppler;
         if (v.time < length) return;
         if (v.loop && length > 0f) v.time %= length;
         else
@@ -154,21 +166,38 @@ public sealed class AudioModule : EngineModule
         }
     }
 
-    /// <summary>The volume and pan a voice is heard at now.</summary>
-    internal void Mix(AudioVoice v, out float volume, out float pan)
+    /// <summary>The listener's velocity over the last frame; none in its first frame or when it changed.</summary>
+    private void TrackListener(float dt)
+    {
+        var listener = activeListener;
+        var position = listener is not null && EngineObject.IsAlive(listener) ? listener.transform.position : Vector3.Zero;
+        listenerVelocity = ReferenceEquals(listener, lastListener) && dt > 0f ? (position - lastListenerPosition) / dt : Vector3.Zero;
+        lastListener = listener;
+        lastListenerPosition = position;
+    }
+
+    /// <summary>The volume, pan and pitch a voice is heard at now; <paramref name="dt"/> is the time since the last mix (0 for none).</summary>
+    internal void Mix(AudioVoice v, float dt, out float volume, out float pan, out float pitch)
     {
         var s = v.source;
         volume = s.mute ? 0f : MathUtil.Clamp01(s.volume) * v.volumeScale * masterVolume;
         if (s.outputAudioMixerGroup is not null) volume *= s.outputAudioMixerGroup.effectiveVolume;
         pan = Math.Clamp(s.panStereo, -1f, 1f);
+        pitch = MathF.Max(0.01f, s.pitch);
+        v.doppler = 1f;
         float blend = MathUtil.Clamp01(s.spatialBlend);
         if (blend <= 0f || !EngineObject.IsAlive(s)) return;
         var listener = activeListener;
         Vector3 ear = listener?.transform.position ?? Vector3.Zero;
         Vector3 right = listener?.transform.right ?? Vector3.UnitX;
         var position = s.transform.position;
+        var velocity = dt > 0f && v.lastPosition is { } last ? (position - last) / dt : Vector3.Zero;
+        v.lastPosition = position;
         float gain = SpatialAudio.Attenuation(s.rolloffMode, Vector3.Distance(ear, position), s.minDistance, s.maxDistance, s.customRolloffCurve);
         volume *= MathUtil.LerpUnclamped(1f, gain, blend);
-        pan = Math.Clamp(pan + SpatialAudio.Pan(ear, right, position) * blend, -1f, 1f);
+        pan = Math.Clamp(pan + SpatialAudio.Pan(ear, right, position) * SpatialAudio.SpreadFactor(s.spread) * blend, -1f, 1f);
+        var heardVelocity = dt > 0f ? listenerVelocity : Vector3.Zero;
+        v.doppler = MathUtil.LerpUnclamped(1f, SpatialAudio.Doppler(ear, heardVelocity, position, velocity, s.dopplerLevel), blend);
+        pitch *= v.doppler;
     }
 }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Plays clips: one main clip (<see cref="Play"/>, with <see cref="time"/>, loop and pause) and any number
 /// of overlapping one-shots. Spatial blend mixes the plain sound (0) with the engine's spatial sound (1):
-/// volume by the roll-off over the distance to the listener, pan by the side it lies on. Playback follows
+/// volume by the roll-off over the distance to the listener, pan by the side it lies on (narrowed by the
+/// spread), pitch bent by the motion between them (doppler). Playback follows
 /// unscaled time, so pausing the game's time does not stop sounds (<see cref="AudioListener.pause"/> does).
 /// </summary>
 public partial class AudioSource : Behaviour
@@ -32,6 +33,15 @@ public partial class AudioSource : Behaviour
     public RolloffCurve customRolloffCurve = RolloffCurve.Default();
     public float minDistance = 1f;
     public float maxDistance = 500f;
+
+    /// <summary>Degrees of the listener's surroundings the sound fills: 0 a point (full spatial pan), 360 all around (none).</summary>
+    public float spread;
+
+    /// <summary>How strongly the source's and listener's motion along the line between them bends the pitch: 0 not at all, 1 as sound does.</summary>
+    public float dopplerLevel = 1f;
+
+    /// <summary>Kept for settings that name it; this device has no reverb zones, so it changes nothing heard.</summary>
+    public float reverbZoneMix = 1f;
 
     /// <summary>The output group; none plays straight to the listener.</summary>
     public AudioMixerGroup? outputAudioMixerGroup;

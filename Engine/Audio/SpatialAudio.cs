@@ -54,7 +54,7 @@ public sealed class RolloffCurve
     }
 }
 
-/// <summary>The engine's own spatial sound: a gain from the roll-off over the distance, a pan from the side.</summary>
+/// <summary>The engine's own spatial sound: a gain from the roll-off over the distance, a pan from the side narrowed by the spread, a doppler pitch.</summary>
 public static class SpatialAudio
 {
     public static float Attenuation(AudioRolloffMode mode, float distance, float minDistance, float maxDistance, RolloffCurve? curve)
@@ -71,6 +71,30 @@ public static class SpatialAudio
             default:
                 return min / Math.Clamp(distance, min, max);
         }
+    }
+
+    /// <summary>Metres a second; the doppler shift compares motion with it.</summary>
+    public const float SpeedOfSound = 343f;
+
+    /// <summary>The share of the spatial pan left by a spread of that many degrees: 1 for a point, 0 for all around.</summary>
+    public static float SpreadFactor(float spread) => 1f - Math.Clamp(spread, 0f, 360f) / 360f;
+
+    /// <summary>
+    /// The pitch factor of the doppler shift: above 1 while source and listener close in on each other, below 1
+    /// while they part; <paramref name="level"/> scales both motions (0 gives 1). Kept within a tenth and ten times.
+    /// </summary>
+    public static float Doppler(Vector3 listenerPosition, Vector3 listenerVelocity, Vector3 sourcePosition, Vector3 sourceVelocity, float level)
+    {
+        var offset = sourcePosition - listenerPosition;
+        float length = offset.Length();
+        if (length < 1e-5f || level <= 0f) return 1f;
+        var towardSource = offset / length;
+        // The listener moving toward the source and the source moving away both count positive along the line.
+        float listener = Vector3.Dot(listenerVelocity, towardSource) * level;
+        float source = Vector3.Dot(sourceVelocity, towardSource) * level;
+        float heard = MathF.Max(0f, SpeedOfSound + listener);
+        float sent = MathF.Max(1e-3f, SpeedOfSound + source);
+        return Math.Clamp(heard / sent, 0.1f, 10f);
     }
 
     /// <summary>−1 fully left to 1 fully right, from where the source lies relative to the listener's right.</summary>

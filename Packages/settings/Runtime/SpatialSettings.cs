@@ -14,13 +14,16 @@ public class SpatialSettings
     public float maxDistance = 300f;
 
     /// <summary>
-    /// Gives an audio source this roll-off: the curve (a copy, so sources never share one), the maximum distance,
-    /// then the custom roll-off mode. The engine's spatial sound has no reverb zones, doppler or spread, so those
-    /// three stay data for a backend that has them.
+    /// Gives an audio source these settings: the roll-off curve (a copy, so sources never share one), the reverb
+    /// mix, doppler level and spread, the maximum distance, then the custom roll-off mode. The reverb mix is kept
+    /// on the source but changes nothing heard: the audio device has no reverb.
     /// </summary>
     public void ApplyTo(AudioSource source)
     {
         source.customRolloffCurve = new RolloffCurve(volumeRolloff.keys.ToArray());
+        source.reverbZoneMix = reverbZoneMix;
+        source.dopplerLevel = dopplerLevel;
+        source.spread = spread;
         source.maxDistance = maxDistance;
         source.rolloffMode = AudioRolloffMode.Custom;
     }

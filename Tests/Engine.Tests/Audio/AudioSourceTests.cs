@@ -238,6 +238,77 @@ public class SpatialAudioTests : IDisposable
         _ = left; _ = near; _ = flat; _ = half;
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(90f, 0.75f)]
+    [InlineData(180f, 0.5f)]
+    [InlineData(360f, 0f)]
+    [InlineData(720f, 0f)]
+    public void Spread_NarrowsTheSpatialPan(float spread, float pan)
+    {
+        var device = new RecordingDevice();
+        host.context.GetModule<AudioModule>().UseDevice(device);
+        new SceneObject("Camera").AddComponent<AudioListener>();
+        var right = Speaker(new Vector3(5, 0, 0), blend: 1f);
+        right.spread = spread;
+        right.panStereo = 0f;
+
+        host.RunFrames(1);
+
+        Assert.Equal(pan, device.voices.Single().pan, 4);
+    }
+
+    [Theory]
+    // Source moving at 34.3 m/s (a tenth of the speed of sound) along the line to a still listener.
+    [InlineData(-34.3f, 1f, 343f / (343f - 34.3f))] // closing in: higher
+    [InlineData(34.3f, 1f, 343f / (343f + 34.3f))] // parting: lower
+    [InlineData(34.3f, 2f, 343f / (343f + 68.6f))] // the level doubles the motion
+    [InlineData(34.3f, 0f, 1f)]
+    [InlineData(0f, 1f, 1f)]
+    public void Doppler_SourceMotionAlongTheLine_BendsThePitch(float speedAway, float level, float expected)
+    {
+        var device = new RecordingDevice();
+        host.context.GetModule<AudioModule>().UseDevice(device);
+        new SceneObject("Camera").AddComponent<AudioListener>();
+        var siren = Speaker(new Vector3(0, 0, 100), blend: 1f);
+        siren.dopplerLevel = level;
+        host.RunFrames(1);
+        Assert.Equal(1f, device.voices.Single().pitch, 4);
+
+        siren.transform.position += new Vector3(0, 0, speedAway * Time.unscaledDeltaTime);
+        host.RunFrames(1);
+
+        Assert.Equal(expected, device.voices.Single().pitch, 3);
+    }
+
+    [Fact]
+    public void Doppler_ListenerClosingIn_RaisesThePitch_APlainSourceKeepsItsOwn()
+    {
+        var device = new RecordingDevice();
+        host.context.GetModule<AudioModule>().UseDevice(device);
+        var camera = new SceneObject("Camera");
+        camera.AddComponent<AudioListener>();
+        var spatial = Speaker(new Vector3(0, 0, 100), blend: 1f);
+        var plain = Speaker(new Vector3(0, 0, 100), blend: 0f);
+        plain.pitch = 1.25f;
+        host.RunFrames(1);
+
+        camera.transform.position += new Vector3(0, 0, 34.3f * Time.unscaledDeltaTime);
+        host.RunFrames(1);
+
+        Assert.Equal(1.1f, device.voices[0].pitch, 3);
+        Assert.Equal(1.25f, device.voices[1].pitch, 4);
+        _ = spatial;
+    }
+
+    [Fact]
+    public void SpatialAudio_Doppler_IsBoundedAndNeutralWithoutDistance()
+    {
+        Assert.Equal(1f, SpatialAudio.Doppler(Vector3.Zero, Vector3.UnitZ * 50f, Vector3.Zero, Vector3.Zero, 1f));
+        Assert.Equal(10f, SpatialAudio.Doppler(Vector3.Zero, Vector3.Zero, Vector3.UnitZ, -Vector3.UnitZ * 400f, 1f));
+        Assert.Equal(0.1f, SpatialAudio.Doppler(Vector3.Zero, -Vector3.UnitZ * 400f, Vector3.UnitZ, Vector3.Zero, 1f));
+    }
+
     private static AudioSource Speaker(Vector3 position, float blend)
     {
         var obj = new SceneObject("Speaker");

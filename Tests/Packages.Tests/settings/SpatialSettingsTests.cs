@@ -6,6 +6,18 @@ namespace Tavrel.Tests;
 public class SpatialSettingsTests
 {
     [Fact]
+    public void ApplyTo_GivesTheSourceTheSpreadDopplerAndReverbMix()
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+        var settings = new SpatialSettings { spread = 90, dopplerLevel = 3, reverbZoneMix = 0 };
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+
+        settings.ApplyTo(source);
+
+        Assert.Equal((90f, 3f, 0f), (source.spread, source.dopplerLevel, source.reverbZoneMix));
+    }
+
+    [Fact]
     public void ApplyTo_GivesTheSourceItsOwnCopyOfTheRolloff()
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
