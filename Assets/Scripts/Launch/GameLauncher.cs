@@ -47,7 +47,8 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
-        using var host = new HeadlessHost(hostOptions);
+        // Started by the first frame, after the signals are heard: a shutdown during start-up is a quit too.
+        using var host = new HeadlessHost(hostOptions, start: false);
         using var signals = host.QuitOnSignals();
         host.RunFrames(options.frames ?? int.MaxValue);
         return ExitCodeAfterQuit(host, 0);
