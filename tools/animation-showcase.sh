@@ -10,12 +10,10 @@ output="${1:-artifacts/animation-showcase}"
 mkdir -p "$output"
 output="$(cd "$output" && pwd)"
 
-dotnet build Assets -c Release --nologo -v quiet
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+dotnet build Samples -c Release --nologo -v quiet
 for frames in 30 60; do
     xvfb-run -a -s "-screen 0 1280x720x24" \
-        dotnet Assets/bin/Release/net10.0/Delver.dll --scene AnimationShowcase --frames "$frames" --seed 1 \
-        --size 1280x720 --data-dir "$data" --screenshot "$output/bobber-$frames.png"
+        dotnet Samples/bin/Release/net10.0/Samples.dll AnimationShowcase --frames "$frames" --seed 1 \
+        --size 1280x720 --screenshot "$output/bobber-$frames.png"
     echo "$output/bobber-$frames.png"
 done

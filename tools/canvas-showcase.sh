@@ -12,13 +12,11 @@ frames="${2:-30}"
 mkdir -p "$output"
 output="$(cd "$output" && pwd)"
 
-dotnet build Assets -c Release --nologo -v quiet
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+dotnet build Samples -c Release --nologo -v quiet
 # One run at a time: two Xvfb servers started together can pick the same display.
 for size in 1280x720 800x800; do
     xvfb-run -a -s "-screen 0 1280x1024x24" \
-        dotnet Assets/bin/Release/net10.0/Delver.dll --scene CanvasShowcase --frames "$frames" --seed 1 \
-        --size "$size" --data-dir "$data" --screenshot "$output/canvas-showcase-$size.png"
+        dotnet Samples/bin/Release/net10.0/Samples.dll CanvasShowcase --frames "$frames" --seed 1 \
+        --size "$size" --screenshot "$output/canvas-showcase-$size.png"
     echo "$output/canvas-showcase-$size.png"
 done

@@ -10,10 +10,8 @@ frames="${2:-90}"
 mkdir -p "$(dirname "$output")"
 output="$(cd "$(dirname "$output")" && pwd)/$(basename "$output")"
 
-dotnet build Assets -c Release --nologo -v quiet
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+dotnet build Samples -c Release --nologo -v quiet
 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet Assets/bin/Release/net10.0/Delver.dll --scene Showcase --frames "$frames" --seed 1 \
-    --size 1280x720 --data-dir "$data" --screenshot "$output"
+    dotnet Samples/bin/Release/net10.0/Samples.dll Showcase --frames "$frames" --seed 1 \
+    --size 1280x720 --screenshot "$output"
 echo "$output"

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using Tavrel.Application.Launch;
+using Tavrel.Samples.Launch;
 
 // Screenshots of what the window host draws over a scene: the collider outlines of the physics debug
 // switch over a small scene of its own, and the desktop service stand-ins (the banner, an interstitial, a
-// rewarded video, a prompt) over the rendering showcase of the game's content.
+// rewarded video, a prompt) over the rendering showcase sample.
 // Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/OverlayShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/overlay-shots";
@@ -20,7 +20,13 @@ using (var physicsHost = new RaylibHost(new HostOptions { seed = 1, loadFirstSce
     Shoot(physicsHost, "colliders");
 }
 
-using var host = new RaylibHost(GameLauncher.HostOptionsFor(LaunchOptions.Parse(new[] { "--scene", "Showcase", "--seed", "1" })), window);
+// A store of its own, so the shots never touch the player's saves.
+var store = Path.Combine(Path.GetTempPath(), "delver-overlay-shots-" + Guid.NewGuid().ToString("N"));
+AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+{
+    if (Directory.Exists(store)) Directory.Delete(store, recursive: true);
+};
+using var host = new RaylibHost(SampleLauncher.HostOptionsFor("Showcase", new SampleCatalog(SampleCatalog.shippedContentRoot), seed: 1, store), window);
 host.Run(2);
 var ads = DesktopAds.current;
 ads.interstitialSeconds = 5f;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Tavrel.Application.Showcase;
+namespace Tavrel.Samples.Showcase;
 
 /// <summary>
 /// Shows what a disabled camera sees on a screen in the world: it gives the camera a render texture, puts the

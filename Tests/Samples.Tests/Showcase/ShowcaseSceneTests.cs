@@ -1,21 +1,16 @@
-using Assets.Tests.Content;
 using Engine;
-using Tavrel.Application.Launch;
-using Tavrel.Application.Showcase;
+using Samples.Tests.Support;
+using Tavrel.Samples.Showcase;
 using Xunit;
 
-namespace Assets.Tests.Showcase;
+namespace Samples.Tests.Showcase;
 
 public class ShowcaseSceneTests
 {
     [Fact]
     public void Showcase_LoadsByName_AndRunsItsLooksPreviewAndRig()
     {
-        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "Showcase" });
-        var hostOptions = GameLauncher.HostOptionsFor(options);
-        hostOptions.contentRoot = GameContent.root;
-        hostOptions.echoLog = false;
-        using var host = new HeadlessHost(hostOptions);
+        using var host = SampleHost.Start("Showcase");
         host.RunFrames(30);
 
         Assert.DoesNotContain(host.logs, l => l.kind is LogKind.Exception or LogKind.Error);
@@ -29,12 +24,5 @@ public class ShowcaseSceneTests
         Assert.True(preview.previewCamera.targetTexture!.isCreated);
         var brain = Camera.main!.GetComponent<CameraBrain>()!;
         Assert.Equal("Virtual Camera", brain.activeVirtualCamera!.name);
-    }
-
-    [Fact]
-    public void Launcher_UnknownScene_FailsBeforeStarting()
-    {
-        var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "1", "--scene", "Nowhere" });
-        Assert.Equal(2, GameLauncher.Run(options));
     }
 }

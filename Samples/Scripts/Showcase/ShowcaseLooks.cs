@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Tavrel.Application.Showcase;
+namespace Tavrel.Samples.Showcase;
 
 public enum ShowcaseFog { None, Sphere, Square }
 

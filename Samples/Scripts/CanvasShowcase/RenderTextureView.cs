@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Tavrel.Application.Showcase;
+namespace Tavrel.Samples.CanvasShowcase;
 
 /// <summary>
 /// Gives a camera a render texture of its own and shows that texture on a raw image: the canvas showcase's

@@ -1,20 +1,15 @@
-using Assets.Tests.Content;
 using Engine;
-using Tavrel.Application.Launch;
+using Samples.Tests.Support;
 using Xunit;
 
-namespace Assets.Tests.Showcase;
+namespace Samples.Tests.Showcase;
 
 public class CanvasShowcaseSceneTests
 {
     [Fact]
     public void CanvasShowcase_LoadsByName_AndDrawsEveryGraphicKind()
     {
-        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "CanvasShowcase" });
-        var hostOptions = GameLauncher.HostOptionsFor(options);
-        hostOptions.contentRoot = GameContent.root;
-        hostOptions.echoLog = false;
-        using var host = new HeadlessHost(hostOptions);
+        using var host = SampleHost.Start("CanvasShowcase");
         host.context.screen.SetSize(1280, 720);
         host.RunFrames(5);
 

@@ -1,0 +1,72 @@
+using System.Reflection;
+using Engine;
+using Engine.Raylib;
+
+namespace Tavrel.Samples.Launch;
+
+/// <summary>Runs one sample in the window, on its own: its scene is the first and only one loaded.</summary>
+public static class SampleLauncher
+{
+    /// <summary>Runs the sample the options name, or lists the samples when none is named; answers the process exit code.</summary>
+    public static int Run(SampleOptions options, SampleCatalog? catalog = null)
+    {
+        catalog ??= new SampleCatalog(SampleCatalog.shippedContentRoot);
+        if (options.sample is null)
+        {
+            Console.WriteLine("Samples (run one with: Samples NAME):");
+            foreach (var name in catalog.names) Console.WriteLine("  " + name);
+            return 0;
+        }
+        if (!catalog.Contains(options.sample))
+        {
+            Console.Error.WriteLine($"error: no sample \"{options.sample}\"; the samples are: {string.Join(", ", catalog.names)}");
+            return 2;
+        }
+        var store = Path.Combine(Path.GetTempPath(), "delver-sample-" + Guid.NewGuid().ToString("N"));
+        try { return RunWindow(options, HostOptionsFor(options.sample, catalog, options.seed, store)); }
+        finally
+        {
+            if (Directory.Exists(store)) Directory.Delete(store, recursive: true);
+        }
+    }
+
+    /// <summary>The host options of one sample: its scene first, the samples' content, and the engine, framework and samples' load hooks; no data folder is a temporary one headless.</summary>
+    public static HostOptions HostOptionsFor(string sample, SampleCatalog catalog, int seed, string? dataFolder) => new()
+    {
+        seed = seed,
+        dataFolder = dataFolder,
+        contentRoot = catalog.contentRoot,
+        assemblies = LoadHookAssemblies(),
+        loadFirstScene = _ => SceneLoader.LoadScene(sample),
+    };
+
+    public static List<Assembly> LoadHookAssemblies() => new()
+    {
+        typeof(EngineHost).Assembly,
+        typeof(Tavrel.Events).Assembly,
+        typeof(SampleLauncher).Assembly,
+    };
+
+    private static int RunWindow(SampleOptions options, HostOptions hostOptions)
+    {
+        RaylibHost host;
+        try { host = new RaylibHost(hostOptions, new WindowOptions { width = options.width, height = options.height, title = "Sample: " + options.sample }); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            host.Run(options.frames ?? 0);
+            if (options.screenshotPath is null) return 0;
+            try { host.TakeScreenshot(options.screenshotPath); }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                return 1;
+            }
+            return 0;
+        }
+    }
+}
