@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities.Collectables;
+
+/// <summary>The pickup of a key.</summary>
+public partial class Key
+{
+}

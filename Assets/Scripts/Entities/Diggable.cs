@@ -1,0 +1,12 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>Ground or an object that characters dig.</summary>
+public partial class Diggable
+{
+    public enum DiggingRejectionReason
+    {
+        None = 0,
+        Level = 1,
+        Reserved = 2,
+    }
+}

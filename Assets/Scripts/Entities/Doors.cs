@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The doors that close a room.</summary>
+public partial class Doors
+{
+}

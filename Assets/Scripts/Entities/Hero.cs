@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The player character.</summary>
+public partial class Hero
+{
+}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>Something whose action a feature or task waits for.</summary>
+public partial interface IActionable
+{
+}

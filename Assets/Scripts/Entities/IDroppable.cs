@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A source of one resource.</summary>
+public partial interface IDroppable
+{
+}

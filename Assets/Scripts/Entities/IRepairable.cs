@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A world object that is repaired.</summary>
+public partial interface IRepairable
+{
+}

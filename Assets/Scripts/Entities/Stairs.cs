@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A trigger volume between two floors.</summary>
+public partial class Stairs
+{
+}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The base of the hero and the movers.</summary>
+public partial class Worker
+{
+}

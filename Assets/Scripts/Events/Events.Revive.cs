@@ -1,0 +1,13 @@
+// The framework's scan fills every field at the start of a run, before any code can read them.
+#nullable disable
+
+namespace Tavrel.Application;
+
+/// <summary>Revive.</summary>
+public partial class Events
+{
+    public static Event ReviveProposed;
+    public static Event ReviveAccepted;
+    public static Event ReviveDeclined;
+    public static Event ReviveCompleted;
+}

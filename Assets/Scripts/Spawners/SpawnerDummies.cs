@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Spawners;
+
+/// <summary>The spawner of training dummies.</summary>
+public partial class SpawnerDummies
+{
+}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Spawners;
+
+/// <summary>The spawner of zombies.</summary>
+public partial class SpawnerZombies
+{
+}

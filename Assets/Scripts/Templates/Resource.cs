@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Templates;
+
+/// <summary>A resource's counter or price line on the interface.</summary>
+public partial class Resource
+{
+}
