@@ -20,7 +20,7 @@ public sealed partial class RaylibHost : EngineHost
     private bool windowOpen;
     private int appliedFrameRate = -1;
 
-    /// <exception cref="InvalidOperationException">The window or its shader could not be made (no display, no OpenGL 3.3).</exception>
+    /// <exception cref="InvalidOperationException">The window or its shader could not be made (a bad size, no display, no OpenGL 3.3).</exception>
     public RaylibHost(HostOptions options, WindowOptions? window = null) : base(options)
     {
         try
@@ -28,7 +28,9 @@ public sealed partial class RaylibHost : EngineHost
             var settings = context.settings;
             int width = window?.width ?? settings.windowWidth;
             int height = window?.height ?? settings.windowHeight;
-            if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(window), $"The window size {width}x{height} is not positive.");
+            // Content settings are checked when read; a size given in code is refused as the launcher can report it.
+            if (width is < 1 or > EngineSettings.MaxWindowSide || height is < 1 or > EngineSettings.MaxWindowSide)
+                throw new InvalidOperationException($"The window size {width}x{height} is not from 1x1 to {EngineSettings.MaxWindowSide}x{EngineSettings.MaxWindowSide} pixels.");
 
             if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
 

@@ -18,6 +18,20 @@ public sealed class ApplicationState
 
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>The first content error logged in this run (hosts stop a start-up that met one).</summary>
+    internal ContentException? firstContentError { get; private set; }
+
+    internal void NoteException(Exception exception)
+    {
+        if (firstContentError is not null) return;
+        for (var e = exception; e is not null; e = e.InnerException)
+        {
+            if (e is not ContentException content) continue;
+            firstContentError = content;
+            return;
+        }
+    }
+
     internal void RaiseFocusChanges()
     {
         while (focusChanges.Count > 0)

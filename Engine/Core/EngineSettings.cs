@@ -6,7 +6,7 @@ namespace Engine;
 /// The engine's own settings: layers, the layer collision matrix, gravity, the fixed step, the default ease
 /// and the window defaults. Authored as a data asset at <see cref="AssetPath"/>.
 /// </summary>
-public class EngineSettings : Asset
+public partial class EngineSettings : Asset
 {
     public const string AssetPath = "Settings/engine";
 

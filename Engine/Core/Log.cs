@@ -24,8 +24,11 @@ public static class Log
         if (!condition) Write(message, Environment.StackTrace, LogKind.Assert);
     }
 
-    public static void Exception(Exception exception) =>
+    public static void Exception(Exception exception)
+    {
+        EngineContext.CurrentOrNull?.application.NoteException(exception);
         Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", LogKind.Exception);
+    }
 
     public static void Write(string message, string stackTrace, LogKind kind)
     {

@@ -38,6 +38,15 @@ public abstract partial class EngineHost : IDisposable
 
     public bool isStarted { get; private set; }
 
+    /// <summary>
+    /// Why the game could not start, none when it did: what stopped the first scene loading, else the first
+    /// content error logged while the load phases, the first scene and the first frame ran. The host then
+    /// quits before another frame runs; the launcher turns it into a failed exit.
+    /// </summary>
+    public Exception? startupError { get; private set; }
+
+    private int framesStepped;
+
     public bool isShutDown { get; private set; }
 
     /// <summary>The store could not be written on shutdown: what changed since its last write is lost.</summary>
@@ -67,22 +76,46 @@ public abstract partial class EngineHost : IDisposable
         hooks.Run(LoadPhase.Earliest);
         hooks.Run(LoadPhase.Second);
         hooks.Run(LoadPhase.BeforeFirstScene);
+        Exception? firstScene = null;
         try
         {
             if (options.loadFirstScene is not null) options.loadFirstScene(context);
             else if (options.contentRoot is not null) SceneLoading.LoadFirstScene(context);
         }
-        catch (Exception e) { Log.Exception(e); }
+        catch (ContentException e)
+        {
+            // The author's mistake, not a crash: the file:line:column message says it all.
+            Log.Error(e.Message);
+            firstScene = e;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            firstScene = e;
+        }
         hooks.Run(LoadPhase.AfterFirstScene);
+        StopIfStartFailed(firstScene);
+    }
+
+    private void StopIfStartFailed(Exception? firstScene)
+    {
+        if (startupError is not null) return;
+        startupError = firstScene ?? context.application.firstContentError;
+        if (startupError is null) return;
+        Log.Error("The game stops: it could not start (see the error above).");
+        context.application.RequestQuit();
     }
 
     /// <summary>Runs one frame of the given real duration.</summary>
     protected void StepFrame(float unscaledDelta, double realtime)
     {
         if (!isStarted) Start();
+        // A start that failed has asked to quit: no frame runs on what it left.
+        if (startupError is not null) return;
         context.MakeCurrent();
         context.input.BeginFrame();
         context.frame.RunFrame(unscaledDelta, realtime);
+        if (++framesStepped == 1) StopIfStartFailed(null);
     }
 
     /// <summary>Raises quitting once, writes the store, unloads every scene and releases the context.</summary>

@@ -7,35 +7,55 @@ namespace Tavrel.Application.Launch;
 /// <summary>Starts the game as the command line asks: in a window or headless, then shuts it down cleanly.</summary>
 public static class GameLauncher
 {
+    /// <summary>The content the build ships beside the program.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+
     /// <summary>Runs the game; answers the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => Run(options, DefaultContentRoot);
+
+    /// <summary>
+    /// Runs the game on the content under <paramref name="contentRoot"/>: 2 for a scene the command line names
+    /// that the content lacks, 1 when the content cannot start the game (a missing folder, no scene to start,
+    /// a content error while starting: the message names file, line and column), else 0.
+    /// </summary>
+    public static int Run(LaunchOptions options, string contentRoot)
     {
-        var hostOptions = HostOptionsFor(options);
-        if (options.scene is { } scene && !HasScene(hostOptions.contentRoot, scene))
+        if (!Directory.Exists(contentRoot))
+            return Fail($"the game's content folder is missing: {Path.GetFullPath(contentRoot)}");
+        var hostOptions = HostOptionsFor(options, contentRoot);
+        var library = new ContentLibrary(contentRoot);
+        try
         {
-            Console.Error.WriteLine($"error: no scene \"{scene}\" in the game's content (Scenes/{scene}.scene.yaml)");
-            return 2;
+            if (options.scene is { } scene && !library.HasScene(scene))
+            {
+                Console.Error.WriteLine($"error: no scene {LaunchOptions.Quote(scene)} in the game's content (Scenes/{LaunchOptions.Cut(scene)}.scene.yaml)");
+                return 2;
+            }
+            if (options.scene is null && library.sceneNames.Count == 0)
+                return Fail($"{ContentLibrary.ScenesFolderName}/{ContentLibrary.SceneListFileName} lists no scene, so the game has none to start");
         }
+        catch (ContentException e) { return Fail(e.Message); }
         Log.Info($"Seed {hostOptions.seed} (run again with --seed {hostOptions.seed} to repeat it).");
-        return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions);
+        try { return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions); }
+        // The engine settings are read while the host is made, before anything can report them.
+        catch (ContentException e) { return Fail(e.Message); }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        return 1;
     }
 
     /// <summary>The host options of a launch: seed, store folder, content (whose scene with build index 0 loads first) and load-hook assemblies.</summary>
-    public static HostOptions HostOptionsFor(LaunchOptions options)
+    public static HostOptions HostOptionsFor(LaunchOptions options, string? contentRoot = null) => new()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "Content");
-        return new HostOptions
-        {
-            seed = options.seed ?? Random.Shared.Next(),
-            dataFolder = options.dataFolder is null ? null : Path.GetFullPath(options.dataFolder),
-            contentRoot = Directory.Exists(content) ? content : null,
-            assemblies = LoadHookAssemblies(),
-            loadFirstScene = options.scene is { } scene ? _ => SceneLoader.LoadScene(scene) : null,
-        };
-    }
-
-    private static bool HasScene(string? contentRoot, string scene) =>
-        contentRoot is not null && new ContentLibrary(contentRoot).HasScene(scene);
+        seed = options.seed ?? Random.Shared.Next(),
+        dataFolder = options.dataFolder is null ? null : Path.GetFullPath(options.dataFolder),
+        contentRoot = contentRoot ?? DefaultContentRoot,
+        assemblies = LoadHookAssemblies(),
+        loadFirstScene = options.scene is { } scene ? _ => SceneLoader.LoadScene(scene) : null,
+    };
 
     /// <summary>The engine, the framework packages and the game.</summary>
     public static List<Assembly> LoadHookAssemblies() => new()
@@ -51,11 +71,17 @@ public static class GameLauncher
         using var host = new HeadlessHost(hostOptions, start: false);
         using var signals = host.QuitOnSignals();
         host.RunFrames(options.frames ?? int.MaxValue);
-        return ExitCodeAfterQuit(host, 0);
+        return ExitCodeAfterQuit(host, host.startupError is null ? 0 : 1);
     }
 
     private static int RunWindow(LaunchOptions options, HostOptions hostOptions)
     {
+        // Before the run, so a folder that cannot be made fails at once instead of after every frame.
+        if (options.screenshotPath is { } screenshot)
+        {
+            try { RaylibHost.PrepareScreenshotPath(screenshot); }
+            catch (IOException e) { return Fail(e.Message); }
+        }
         RaylibHost host;
         try { host = new RaylibHost(hostOptions, new WindowOptions { width = options.width, height = options.height }); }
         catch (InvalidOperationException e)
@@ -67,6 +93,7 @@ public static class GameLauncher
         {
             using var signals = host.QuitOnSignals();
             host.Run(options.frames ?? 0);
+            if (host.startupError is not null) return ExitCodeAfterQuit(host, 1);
             if (options.screenshotPath is null) return ExitCodeAfterQuit(host, 0);
             try
             {

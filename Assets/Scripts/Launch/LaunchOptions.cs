@@ -5,7 +5,7 @@ namespace Tavrel.Application.Launch;
 /// <summary>The command line of the game, parsed strictly: an unknown option or a bad value is an error.</summary>
 public sealed class LaunchOptions
 {
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = Engine.EngineSettings.MaxWindowSide;
 
     public const string Usage =
         """
@@ -43,7 +43,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            if (!arg.StartsWith('-') || arg == "-" || arg == "--") throw new UsageException($"unexpected argument \"{arg}\"");
+            if (!arg.StartsWith('-') || arg == "-" || arg == "--") throw new UsageException($"unexpected argument {Quote(arg)}");
             string name = arg;
             string? inlineValue = null;
             int equals = arg.IndexOf('=');
@@ -53,7 +53,7 @@ public sealed class LaunchOptions
                 inlineValue = arg[(equals + 1)..];
             }
             if (name == "-h") name = "--help";
-            if (!seen.Add(name)) throw new UsageException($"{name} is given more than once");
+            if (!seen.Add(name)) throw new UsageException($"{Cut(name)} is given more than once");
 
             switch (name)
             {
@@ -69,7 +69,7 @@ public sealed class LaunchOptions
                     result.width = w;
                     result.height = h;
                     break;
-                default: throw new UsageException($"unknown option \"{name}\"");
+                default: throw new UsageException($"unknown option {Quote(name)}");
             }
         }
         if (result.headless && result.screenshotPath is not null)
@@ -77,6 +77,19 @@ public sealed class LaunchOptions
         if (result.headless && result.width is not null)
             throw new UsageException("--size sets the window size; it cannot be used with --headless");
         return result;
+    }
+
+    /// <summary>The longest part of an argument an error message repeats.</summary>
+    public const int MaxEchoLength = 40;
+
+    /// <summary>An argument as an error message repeats it, quoted: cut to a readable length, control characters shown as "?".</summary>
+    public static string Quote(string text) => "\"" + Cut(text) + "\"";
+
+    /// <summary>An argument cut to <see cref="MaxEchoLength"/> characters ("..." marks the cut), control characters shown as "?".</summary>
+    public static string Cut(string text)
+    {
+        var shown = text.Length > MaxEchoLength ? text[..MaxEchoLength] + "..." : text;
+        return string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c));
     }
 
     private static void NoValue(string name, string? inlineValue)
@@ -101,21 +114,21 @@ public sealed class LaunchOptions
     private static int ParseFrames(string text)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-            throw new UsageException($"--frames needs a whole number of at least 1, not \"{text}\"");
+            throw new UsageException($"--frames needs a whole number of at least 1, not {Quote(text)}");
         return n;
     }
 
     private static int ParseSeed(string text)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            throw new UsageException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+            throw new UsageException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not {Quote(text)}");
         return n;
     }
 
     private static string ParseScreenshot(string text)
     {
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new UsageException($"--screenshot needs a path ending in .png, not \"{text}\"");
+            throw new UsageException($"--screenshot needs a path ending in .png, not {Quote(text)}");
         return text;
     }
 
@@ -124,7 +137,7 @@ public sealed class LaunchOptions
     {
         if (text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' or ' ') && !text.StartsWith('.'))
             return text;
-        throw new UsageException($"--scene needs the name of a scene (letters, digits, '.', '_', '-'), not \"{text}\"");
+        throw new UsageException($"--scene needs the name of a scene (letters, digits, '.', '_', '-'), not {Quote(text)}");
     }
 
     private static (int width, int height) ParseSize(string text)
@@ -135,7 +148,7 @@ public sealed class LaunchOptions
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
             return (w, h);
-        throw new UsageException($"--size needs WIDTHxHEIGHT in pixels, each from 1 to {MaxWindowSide} (e.g. 1280x720), not \"{text}\"");
+        throw new UsageException($"--size needs WIDTHxHEIGHT in pixels, each from 1 to {MaxWindowSide} (e.g. 1280x720), not {Quote(text)}");
     }
 }
 

@@ -84,6 +84,32 @@ public class LaunchOptionsTests
         Assert.StartsWith(expected, error.Message);
     }
 
+    /// <summary>Each row: a command line in which "{long}" stands for 5,000 characters; the message repeats only the start of it.</summary>
+    [Theory]
+    [InlineData("unexpected argument \"xxxx", "{long}")]
+    [InlineData("unknown option \"--xxx", "--{long}")]
+    [InlineData("--frames needs a whole number", "--frames", "{long}")]
+    [InlineData("--seed needs a whole number", "--seed", "{long}")]
+    [InlineData("--screenshot needs a path ending in .png", "--screenshot", "{long}")]
+    [InlineData("--scene needs the name of a scene", "--scene", "../{long}")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size={long}")]
+    public void Parse_LongArgument_IsCutToAReadableLengthInTheMessage(string expected, params string[] args)
+    {
+        var error = Assert.Throws<UsageException>(() => LaunchOptions.Parse(args.Select(a => a.Replace("{long}", new string('x', 5000))).ToArray()));
+
+        Assert.StartsWith(expected, error.Message);
+        Assert.Contains("...\"", error.Message);
+        Assert.True(error.Message.Length < 200, $"{error.Message.Length} characters");
+    }
+
+    [Fact]
+    public void Parse_ArgumentWithControlCharacters_IsShownWithoutThem()
+    {
+        var error = Assert.Throws<UsageException>(() => LaunchOptions.Parse(new[] { "--frames", "1\u001b[2J\n" }));
+
+        Assert.Equal("--frames needs a whole number of at least 1, not \"1?[2J?\"", error.Message);
+    }
+
     [Fact]
     public void Usage_ListsEveryOption()
     {
