@@ -93,10 +93,12 @@ public enum ParticleShapeType
     Cone,
     /// <summary>From inside a box, along +z.</summary>
     Box,
+    /// <summary>From the surface of <see cref="ParticleShape.mesh"/>, along its normal there.</summary>
+    Mesh,
 }
 
 /// <summary>Where particles are born and which way they start, in the system's local space.</summary>
-public sealed class ParticleShape
+public sealed partial class ParticleShape
 {
     /// <summary>Off emits from the centre along +z.</summary>
     public bool enabled = true;
@@ -110,6 +112,9 @@ public sealed class ParticleShape
 
     /// <summary>The box's size.</summary>
     public Vector3 boxSize = Vector3.One;
+
+    /// <summary>The mesh a <see cref="ParticleShapeType.Mesh"/> shape emits from; none emits from the centre along +z.</summary>
+    public Mesh? mesh;
 
     /// <summary>Picks a birth position and a unit direction.</summary>
     public void Sample(RandomSource random, out Vector3 position, out Vector3 direction)
@@ -148,6 +153,9 @@ public sealed class ParticleShape
                 direction = Vector3.Normalize(new Vector3(spread * MathF.Sin(a), MathF.Cos(a)));
                 return;
             }
+            case ParticleShapeType.Mesh:
+                SampleMesh(random, out position, out direction);
+                return;
             default:
                 position = new Vector3((random.NextFloat() - 0.5f) * boxSize.X, (random.NextFloat() - 0.5f) * boxSize.Y, (random.NextFloat() - 0.5f) * boxSize.Z);
                 direction = Vector3.UnitZ;

@@ -11,8 +11,3 @@ public static class ParticleSystem_Emission
     /// <summary>Sets the emission rate over time to a constant, in particles per second.</summary>
     public static void SetEmissionRate(this ParticleSystem system, float rate) => system.emission.rateOverTime = rate;
 }
-
-public static class ParticleSystem_Shape
-{
-    public static void SetShapeType(this ParticleSystem system, ParticleShapeType type) => system.shape.type = type;
-}

@@ -326,6 +326,62 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Shape_Mesh_EmitsOverTheSurfaceByAreaAlongTheFaceNormals()
+    {
+        using var host = Host();
+        // A triangle of area 8 facing -z, and one of area 0.5 facing -x off to the side.
+        var mesh = new Mesh
+        {
+            vertices = new[] { Vector3.Zero, new Vector3(0, 4, 0), new Vector3(4, 0, 0), new Vector3(10, 0, 0), new Vector3(10, 0, 1), new Vector3(10, 1, 0) },
+            triangles = new[] { 0, 1, 2, 3, 4, 5 },
+        };
+        var system = Effect(setUp: s =>
+        {
+            s.shape.type = ParticleShapeType.Mesh;
+            s.shape.mesh = mesh;
+            s.main.startSpeed = 1f;
+            s.main.maxParticles = 2000;
+        });
+        system.Emit(1000);
+
+        var particles = system.particles.ToArray();
+        var big = particles.Where(p => p.position.X < 5f).ToArray();
+        Assert.InRange(big.Length, 880, 990);
+        Assert.All(big, p =>
+        {
+            Assert.Equal(0f, p.position.Z);
+            Assert.True(p.position.X >= -1e-4f && p.position.Y >= -1e-4f && p.position.X + p.position.Y <= 4.0001f);
+            Assert.Equal(-1f, p.velocity.Z, 4);
+        });
+        Assert.All(particles.Except(big), p =>
+        {
+            Assert.Equal(10f, p.position.X, 4);
+            Assert.Equal(-1f, p.velocity.X, 4);
+        });
+    }
+
+    [Fact]
+    public void Shape_Mesh_UsesItsNormals_AndWithoutTrianglesEmitsFromTheCentre()
+    {
+        using var host = Host();
+        var mesh = new Mesh { vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, triangles = new[] { 0, 1, 2 } };
+        mesh.normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
+        var system = Effect(setUp: s =>
+        {
+            s.shape.type = ParticleShapeType.Mesh;
+            s.shape.mesh = mesh;
+            s.main.startSpeed = 1f;
+        });
+        system.Emit(20);
+        Assert.All(system.particles.ToArray(), p => Assert.Equal(Vector3.UnitY, p.velocity));
+
+        system.Clear();
+        mesh.triangles = Array.Empty<int>();
+        system.Emit(5);
+        Assert.All(system.particles.ToArray(), p => Assert.Equal((Vector3.Zero, Vector3.UnitZ), (p.position, p.velocity)));
+    }
+
+    [Fact]
     public void Randomness_RepeatsWithTheSeed_AndLeavesTheGamesSequenceAlone()
     {
         float[] Run(int emitted, out float nextGameValue)

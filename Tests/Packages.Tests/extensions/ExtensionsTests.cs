@@ -56,6 +56,12 @@ public class ExtensionsTests
         Assert.False(system.GetEmission());
         Assert.Equal(25f, system.emission.rateOverTime);
         Assert.Equal(ParticleShapeType.Sphere, system.shape.type);
+
+        var mesh = new Mesh { vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, triangles = new[] { 0, 1, 2 } };
+        system.SetShapeMesh(mesh);
+
+        Assert.Equal(ParticleShapeType.Mesh, system.shape.type);
+        Assert.Same(mesh, system.shape.mesh);
     }
 
     private sealed class Landing : Behaviour
