@@ -28,10 +28,26 @@ public class MediationTests : Popup
         textBundle?.SetData(Internal.GetPackageName());
     }
 
+    private bool lookAgainInLateStep;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (Director.isDirectorStarted) UpdateContainers();
+        if (!Director.isDirectorStarted) return;
+        UpdateContainers();
+        lookAgainInLateStep = true;
+    }
+
+    /// <summary>
+    /// The buttons' own activation comes after the popup's and puts back their start look, so the popup sets
+    /// the looks again later in that frame, before it is drawn.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!lookAgainInLateStep) return;
+        lookAgainInLateStep = false;
+        UpdateContainers();
     }
 
     public void OnCloseButtonPressed() => UI.CloseCurrentPopup();
