@@ -1,6 +1,6 @@
 #version 330
 // Unlit: base colour × texture × vertex colour × tint, then the final-colour overlay, fog, grey and the
-// finish colour. Lines, trails and particles use it.
+// finish colour. Lines, trails and particles use it. With CUTOUT defined (Sprite) clear texels are dropped.
 in vec3 worldPosition;
 in vec2 texcoord;
 in vec4 vertexTint;
@@ -49,6 +49,9 @@ vec3 Grey(vec3 color, float amount)
 void main()
 {
     vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
+#ifdef CUTOUT
+    if (base.a < 0.004) discard;
+#endif
     vec3 color = mix(base.rgb, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
     color = Fog(color);
     // Most surfaces are not grey at all: skip the work for them.

@@ -32,7 +32,7 @@ public sealed class ShaderSource : Asset
     public string text { get; }
 }
 
-/// <summary>Reads "Name.vs.glsl" with its sibling "Name.fs.glsl" into one <see cref="Shader"/>.</summary>
+/// <summary>Reads "Name.vs.glsl" with its sibling "Name.fs.glsl" into one <see cref="Shader"/>, each with its includes spliced in.</summary>
 internal static class ShaderReader
 {
     public static object LoadVertexHalf(ContentFile file)
@@ -46,7 +46,8 @@ internal static class ShaderReader
         {
             throw file.Error($"the fragment half {file.name}{RenderingContentKinds.FragmentExtension} cannot be read: {e.Message}");
         }
-        return new Shader(NameOf(file.assetPath), file.ReadText(), fragment);
+        var fragmentDisplay = Sibling(file.displayPath, RenderingContentKinds.VertexExtension, RenderingContentKinds.FragmentExtension);
+        return new Shader(NameOf(file.assetPath), Spliced(file, file.fullPath, file.displayPath, file.ReadText()), Spliced(file, fragmentPath, fragmentDisplay, fragment));
     }
 
     public static object LoadFragmentHalf(ContentFile file)
@@ -54,8 +55,12 @@ internal static class ShaderReader
         var vertexPath = Sibling(file.fullPath, RenderingContentKinds.FragmentExtension, RenderingContentKinds.VertexExtension);
         if (!File.Exists(vertexPath))
             throw file.Error($"the fragment half of the shader \"{file.assetPath}\" has no vertex half beside it ({file.name}{RenderingContentKinds.VertexExtension})");
-        return new ShaderSource(file.name, file.ReadText());
+        return new ShaderSource(file.name, Spliced(file, file.fullPath, file.displayPath, file.ReadText()));
     }
+
+    /// <summary>A half's text with its includes in place.</summary>
+    private static string Spliced(ContentFile file, string fullPath, string displayPath, string text) =>
+        ShaderIncludes.Resolve(Path.Combine(file.library.resourcesFolder, ShaderLibrary.Folder), fullPath, displayPath, text);
 
     /// <summary>Shaders are found by their path under the shader folder ("Shaders/Graphics/UI" is "Graphics/UI").</summary>
     public static string NameOf(string assetPath) =>
