@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>The gates of the home base.</summary>
-public partial class Gates
+public partial class Gates : Mortal
 {
 }

@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>An upgradeable machine.</summary>
-public partial class Machine
+public partial class Machine : Interactable
 {
 }

@@ -43,7 +43,7 @@ internal sealed class GameRun : IDisposable
     public void StartDirector()
     {
         Director.Execute(null);
-        Assert.True(host.RunUntil(() => Director.IsApplicationStartedAndReset(), maxFrames: 400),
+        Assert.True(host.RunUntil(() => Director.isDirectorStarted && Director.IsApplicationStartedAndReset(), maxFrames: 400),
             "Start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
     }
 
