@@ -4,6 +4,9 @@ namespace Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    // Membership by set, so a scene of many roots loads and unloads in linear time.
+    private readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
+    private bool destroyingAll;
 
     internal Scene(string name, int buildIndex, string path = "")
     {
@@ -29,18 +32,24 @@ public sealed class Scene
         var t = obj.transform;
         if (t.parent is not null) t.parent.RemoveChild(t);
         else if (obj.scene is not null && obj.scene != this) obj.scene.RemoveRoot(obj);
-        if (!roots.Contains(obj)) roots.Add(obj);
+        if (rootSet.Add(obj)) roots.Add(obj);
         obj.SetSceneRecursive(this);
         obj.RefreshActiveState();
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        // Destroying every root empties the list once at the end.
+        if (destroyingAll || !rootSet.Remove(obj)) return;
+        roots.Remove(obj);
+    }
 
-    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
+    internal int IndexOfRoot(SceneObject obj) => rootSet.Contains(obj) ? roots.IndexOf(obj) : -1;
 
     internal void MoveRoot(SceneObject obj, int index)
     {
-        if (!roots.Remove(obj)) return;
+        if (!rootSet.Contains(obj)) return;
+        roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
     }
 
@@ -83,9 +92,18 @@ public sealed class Scene
     /// <summary>Runs OnDestroy for every object and empties the scene.</summary>
     internal void DestroyAll()
     {
-        foreach (var root in roots.ToArray()) root.DestroyNow();
-        roots.Clear();
-        isLoaded = false;
+        destroyingAll = true;
+        try
+        {
+            foreach (var root in roots.ToArray()) root.DestroyNow();
+        }
+        finally
+        {
+            destroyingAll = false;
+            roots.Clear();
+            rootSet.Clear();
+            isLoaded = false;
+        }
     }
 
     public override string ToString() => name;

@@ -51,6 +51,12 @@ Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case",
 foreach (var c in ContentBench.InstantiateTemplate(clones / 10, clones))
     Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F2} {2,12:F1} {3,14:N0}", c.name, c.loadMs, c.microsecondsPerClone, c.bytesPerClone));
 Console.WriteLine();
+var sceneSizes = quick ? new[] { 1_000, 2_000 } : new[] { 10_000, 20_000, 40_000, 80_000 };
+Console.WriteLine("Scene loading: one scene file per size and shape (every object with a mesh and a behaviour), read, built and woken.");
+Console.WriteLine(string.Format(culture, "{0,-26} {1,15} {2,10} {3,12}", "shape", "objects", "load ms", "us/object"));
+foreach (var s in SceneLoadBench.Run(sceneSizes))
+    Console.WriteLine(string.Format(culture, "{0,-26} {1,15:N0} {2,10:F1} {3,12:F2}", s.shape, s.objects, s.loadMs, s.microsecondsPerObject));
+Console.WriteLine();
 // Physics code runs once per step, not once per object: it needs more steps before the JIT has settled.
 int physicsWarmup = warmup * 4;
 Console.WriteLine($"Physics: {PhysicsBench.Blocks} static blocks, {PhysicsBench.Walkers} walking capsules, {PhysicsBench.Triggers} trigger volumes; {physicsWarmup} warm-up steps, then {frames} steps.");
