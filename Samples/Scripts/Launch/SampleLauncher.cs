@@ -47,26 +47,24 @@ public static class SampleLauncher
         typeof(SampleLauncher).Assembly,
     };
 
+    /// <summary>1 when the window cannot open, the sample cannot start (the log names the file and line) or the screenshot cannot be written.</summary>
     private static int RunWindow(SampleOptions options, HostOptions hostOptions)
     {
-        RaylibHost host;
-        try { host = new RaylibHost(hostOptions, new WindowOptions { width = options.width, height = options.height, title = "Sample: " + options.sample }); }
-        catch (InvalidOperationException e)
+        try
+        {
+            // Before the run, so a folder that cannot be made fails at once instead of after every frame.
+            if (options.screenshotPath is { } shot) RaylibHost.PrepareScreenshotPath(shot);
+            using var host = new RaylibHost(hostOptions, new WindowOptions { width = options.width, height = options.height, title = "Sample: " + options.sample });
+            using var signals = host.QuitOnSignals();
+            host.Run(options.frames ?? 0);
+            if (host.startupError is not null) return 1;
+            if (options.screenshotPath is { } path) host.TakeScreenshot(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ContentException)
         {
             Console.Error.WriteLine("error: " + e.Message);
             return 1;
-        }
-        using (host)
-        {
-            host.Run(options.frames ?? 0);
-            if (options.screenshotPath is null) return 0;
-            try { host.TakeScreenshot(options.screenshotPath); }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine("error: " + e.Message);
-                return 1;
-            }
-            return 0;
         }
     }
 }
