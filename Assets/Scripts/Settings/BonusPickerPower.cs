@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Settings;
+
+/// <summary>The power picker's timings and equipment.</summary>
+public sealed class BonusPickerPower : BonusPicker;

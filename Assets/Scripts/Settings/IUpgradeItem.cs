@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Settings;
+
+/// <summary>Marks a plain row of an upgrade table.</summary>
+public interface IUpgradeItem;
