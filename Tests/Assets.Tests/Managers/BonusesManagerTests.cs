@@ -5,6 +5,7 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Pools;
 using Xunit;
+using Storage = Tavrel.Storage;
 using GameEvents = Tavrel.Application.Events;
 
 namespace Assets.Tests.Managers;
@@ -16,9 +17,9 @@ public class BonusesManagerTests
     private static readonly Type[] types = { typeof(PoolsManager), typeof(SkillsManager), typeof(UpgradeManager), typeof(BonusesManager) };
 
     /// <summary>The golden picker: (60 s run, 120 s wait), then (90 s, 300 s) for every later use; the power picker one row.</summary>
-    private static TestContent Content()
+    private static TemporaryContent Content()
     {
-        var content = new TestContent().WithUpgradeTables();
+        var content = new TemporaryContent().WithUpgradeTables();
         content.WithInstrument("Instruments/Golden", 1, 30).WithInstrument("Weapons/Golden", 1, 40, type: "Tavrel.Application.Entities.Weapons.Weapon");
         content.WithInstrument("Instruments/Power", 1, 0);
         content.Write("Settings/BonusPickerGolden.asset.yaml", """

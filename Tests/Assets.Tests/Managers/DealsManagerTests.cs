@@ -5,6 +5,7 @@ using Tavrel.Application.Managers;
 using Tavrel.Application.Resources;
 using Tavrel.Application.Settings;
 using Xunit;
+using Storage = Tavrel.Storage;
 
 namespace Assets.Tests.Managers;
 
@@ -21,9 +22,9 @@ public class DealsManagerTests
         taskMax: {{taskMax}}
         """;
 
-    private static TestContent Content(params (string name, string text)[] deals)
+    private static TemporaryContent Content(params (string name, string text)[] deals)
     {
-        var content = new TestContent().WithResources("Currency", "Stone", "Wood");
+        var content = new TemporaryContent().WithResources("Currency", "Stone", "Wood");
         foreach (var (name, text) in deals) content.Write($"Data/Deals/{name}.asset.yaml", text);
         return content;
     }

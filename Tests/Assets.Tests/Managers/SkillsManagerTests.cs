@@ -12,7 +12,7 @@ public class SkillsManagerTests
 {
     private static readonly Type[] types = { typeof(PoolsManager), typeof(SkillsManager), typeof(UpgradeManager) };
 
-    private static TestContent Content() => new TestContent().WithUpgradeTables()
+    private static TemporaryContent Content() => new TemporaryContent().WithUpgradeTables()
         .WithSkills("MovementSpeed", 0.3f, 0.6f, 0.9f)
         .WithSkills("Collection", 0.1f, 0.2f)
         .WithSkills("HealthRestore", 4, 6);
@@ -79,7 +79,7 @@ public class SkillsManagerTests
     [Fact]
     public void Proposals_EveryLevelSelected_OfferNothing()
     {
-        using var content = new TestContent().WithUpgradeTables().WithSkills("Collection", 0.1f, 0.2f);
+        using var content = new TemporaryContent().WithUpgradeTables().WithSkills("Collection", 0.1f, 0.2f);
         using var run = new ManagerRun(content, types);
         SkillsManager.Propagate<Collection>();
         SkillsManager.Propagate<Collection>();

@@ -16,7 +16,7 @@ public class UpgradeManagerTests
 
     private static readonly Type[] types = { typeof(PoolsManager), typeof(SkillsManager), typeof(UpgradeManager) };
 
-    private static TestContent Content() => new TestContent().WithUpgradeTables().WithSkills("HealthRestore", 4, 6);
+    private static TemporaryContent Content() => new TemporaryContent().WithUpgradeTables().WithSkills("HealthRestore", 4, 6);
 
     [Fact]
     public void InstrumentTrack_FreshInstall_WalksOneLevelPerUpgrade()
@@ -144,7 +144,7 @@ public class UpgradeManagerTests
     [Fact]
     public void HealthTrack_MoreSelectedLevelsThanItems_AnswersTheLastItem()
     {
-        using var content = new TestContent().WithUpgradeTables(healthItems: 2).WithSkills("HealthRestore", 4, 6, 9);
+        using var content = new TemporaryContent().WithUpgradeTables(healthItems: 2).WithSkills("HealthRestore", 4, 6, 9);
         using var run = new ManagerRun(content, types);
         SkillsManager.Propagate<HealthRestore>();
         SkillsManager.Propagate<HealthRestore>();
@@ -157,7 +157,7 @@ public class UpgradeManagerTests
     [Fact]
     public void Track_WithoutItsTable_FailsNamingTheTable()
     {
-        using var content = new TestContent().WithResources("Stone");
+        using var content = new TemporaryContent().WithResources("Stone");
         using var run = new ManagerRun(content, new[] { typeof(PoolsManager) });
         var error = Assert.Throws<InvalidOperationException>(() => new Upgrades.Instrument());
         Assert.Contains("UpgradeInstrument", error.Message);

@@ -3,14 +3,15 @@ namespace Assets.Tests.Support;
 /// <summary>Small content for the managers' tests: resources, instruments and the upgrade tables over them.</summary>
 internal static class GameFixtures
 {
-    public static TestContent WithResources(this TestContent content, params string[] ids)
+    public static TemporaryContent WithResources(this TemporaryContent content, params string[] ids)
     {
         foreach (var id in ids) content.Write($"Data/Resources/{id}.asset.yaml", $"type: Tavrel.Application.Resources.Resource\nid: {id}\n");
         return content;
     }
 
     /// <summary>An instrument (or weapon) template with its level, power and the Stone price of reaching it.</summary>
-    public static TestContent WithInstrument(this TestContent content, string path, int level, float power, int stone = 0, float time = 0, string type = "Tavrel.Application.Entities.Instruments.Instrument") =>
+    public static TemporaryContent WithInstrument(this TemporaryContent content, string path, int level, float power, int stone = 0, float time = 0, string type = "Tavrel.Application.Entities.Instruments.Instrument")
+    {
         content.Write($"Prefabs/{path}.object.yaml", $$"""
             components:
               - type: {{type}}
@@ -18,9 +19,11 @@ internal static class GameFixtures
                 attackPower: {{power}}
                 costs: { cost: [ { resource: { asset: Data/Resources/Stone }, count: {{stone}} } ], time: {{time}} }
             """);
+        return content;
+    }
 
     /// <summary>Instruments A, B, C and weapons A, B, C at levels 1 to 3, their tables, and a health table of <paramref name="healthItems"/> rows.</summary>
-    public static TestContent WithUpgradeTables(this TestContent content, int healthItems = 3)
+    public static TemporaryContent WithUpgradeTables(this TemporaryContent content, int healthItems = 3)
     {
         content.WithResources("Stone");
         foreach (var (name, i) in new[] { ("A", 1), ("B", 2), ("C", 3) })
@@ -38,7 +41,7 @@ internal static class GameFixtures
     }
 
     /// <summary>Skill levels of one kind under "Skills", named so they load in level order.</summary>
-    public static TestContent WithSkills(this TestContent content, string kind, params float[] values)
+    public static TemporaryContent WithSkills(this TemporaryContent content, string kind, params float[] values)
     {
         for (int i = 0; i < values.Length; i++)
         {
