@@ -16,7 +16,12 @@ public static partial class BonusesManager
         /// </summary>
         public abstract class Picker : Bonus
         {
+            /// <summary>The events of one kind of picker, raised after the picker's own.</summary>
+            public sealed record Announcements(Event started, Event stopped, Event becameAvailable, Event becameUnavailable);
+
             public abstract BonusPicker GetSettings();
+
+            protected abstract Announcements GetAnnouncements();
 
             public override void Subscribe()
             {
@@ -43,7 +48,12 @@ public static partial class BonusesManager
                     hero.ChangeStrategyToDigging();
                 }
                 Events.PickerStarted.Call();
+                OnEquipped();
+                GetAnnouncements().started.Call();
             }
+
+            /// <summary>After the run's equipment is in place and announced, before the kind's own start event.</summary>
+            protected virtual void OnEquipped() { }
 
             protected override void OnStopped()
             {
@@ -54,18 +64,21 @@ public static partial class BonusesManager
                     if (HasTargetWeapon()) hero.ApplyWeapon(PoolsManager.CreateElement<Weapon>(UpgradeManager.Weapon.GetItemCurrent())!);
                 }
                 Events.PickerStopped.Call();
+                GetAnnouncements().stopped.Call();
             }
 
             protected override void OnBecameAvailable()
             {
                 base.OnBecameAvailable();
                 Events.PickerBecameAvailable.Call();
+                GetAnnouncements().becameAvailable.Call();
             }
 
             protected override void OnBecameUnavailable()
             {
                 base.OnBecameUnavailable();
                 Events.PickerBecameUnavailable.Call();
+                GetAnnouncements().becameUnavailable.Call();
             }
 
             protected virtual void OnHeroKnocked(Hero hero)

@@ -11,33 +11,12 @@ public static partial class BonusesManager
         {
             public override BonusPicker GetSettings() => Tavrel.Settings.GetSettings<BonusPickerGolden>();
 
+            protected override Announcements GetAnnouncements() => new(Events.PickerGoldenStarted, Events.PickerGoldenStopped,
+                Events.PickerGoldenBecameAvailable, Events.PickerGoldenBecameUnavailable);
+
             public override string GetTag() => "picker.golden";
 
             public override bool IsApplicable() => FeaturesManager.Picker.IsEnabled();
-
-            protected override void OnStarted()
-            {
-                base.OnStarted();
-                Events.PickerGoldenStarted.Call();
-            }
-
-            protected override void OnStopped()
-            {
-                base.OnStopped();
-                Events.PickerGoldenStopped.Call();
-            }
-
-            protected override void OnBecameAvailable()
-            {
-                base.OnBecameAvailable();
-                Events.PickerGoldenBecameAvailable.Call();
-            }
-
-            protected override void OnBecameUnavailable()
-            {
-                base.OnBecameUnavailable();
-                Events.PickerGoldenBecameUnavailable.Call();
-            }
         }
     }
 }

@@ -6,13 +6,18 @@ public static partial class BonusesManager
 {
     public static partial class Bonuses
     {
-        /// <summary>The power picker: only bought with an advertisement; it triples the power of the hero's instrument.</summary>
+        /// <summary>The power picker: only bought with an advertisement; it digs with three times the power of the instrument held before.</summary>
         public sealed class PickerPower : Picker
         {
-            /// <summary>How many times the power of the instrument held before the run the picker digs with.</summary>
             public const float powerFactor = 3f;
 
+            /// <summary>The attack power of the instrument the hero held when the run started.</summary>
+            private float heldPower;
+
             public override BonusPicker GetSettings() => Tavrel.Settings.GetSettings<BonusPickerPower>();
+
+            protected override Announcements GetAnnouncements() => new(Events.PickerPowerStarted, Events.PickerPowerStopped,
+                Events.PickerPowerBecameAvailable, Events.PickerPowerBecameUnavailable);
 
             public override string GetTag() => "picker.power";
 
@@ -22,29 +27,11 @@ public static partial class BonusesManager
 
             protected override void OnStarted()
             {
-                var power = HeroManager.GetHero()?.GetActiveInstrument()?.attackPower ?? 0f;
+                heldPower = HeroManager.GetHero()?.GetActiveInstrument()?.attackPower ?? 0f;
                 base.OnStarted();
-                HeroManager.GetHero()?.GetActiveInstrument()?.SetAttackPower(powerFactor * power);
-                Events.PickerPowerStarted.Call();
             }
 
-            protected override void OnStopped()
-            {
-                base.OnStopped();
-                Events.PickerPowerStopped.Call();
-            }
-
-            protected override void OnBecameAvailable()
-            {
-                base.OnBecameAvailable();
-                Events.PickerPowerBecameAvailable.Call();
-            }
-
-            protected override void OnBecameUnavailable()
-            {
-                base.OnBecameUnavailable();
-                Events.PickerPowerBecameUnavailable.Call();
-            }
+            protected override void OnEquipped() => HeroManager.GetHero()?.GetActiveInstrument()?.SetAttackPower(powerFactor * heldPower);
         }
     }
 }

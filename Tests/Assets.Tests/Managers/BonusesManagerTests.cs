@@ -113,9 +113,13 @@ public class BonusesManagerTests
         var hero = CreateHero();
         hero.ApplyInstrument(PoolsManager.CreateElement<Tavrel.Application.Entities.Instruments.Instrument>(UpgradeManager.Instrument.GetItemCurrent())!);
 
+        float? announced = null;
+        GameEvents.PickerPowerStarted += () => announced = hero.GetActiveInstrument()!.attackPower;
+
         BonusesManager.PickerPower.Start(true);
 
         Assert.Equal(15f, hero.GetActiveInstrument()!.attackPower);
+        Assert.Equal(15f, announced);
     }
 
     /// <summary>The clock of a run is held while the camera focuses and while the game's time is slowed.</summary>
