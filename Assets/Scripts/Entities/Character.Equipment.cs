@@ -1,6 +1,5 @@
 using Tavrel.Application.Entities.Instruments;
 using Tavrel.Application.Entities.Weapons;
-using Tavrel.Entities;
 
 namespace Tavrel.Application.Entities;
 
@@ -8,7 +7,7 @@ namespace Tavrel.Application.Entities;
 /// What a character holds: an instrument and a weapon, each in the active slot while it is in hand, else in
 /// the backup slot.
 /// </summary>
-public partial class Character : Element
+public partial class Character : Creature
 {
     public BaseWallet wallet = new();
 

@@ -43,7 +43,7 @@ public static partial class SkillsManager
     }
 
     /// <summary>A chosen card: records its level unless the kind may be chosen without being recorded.</summary>
-    private static void OnSkillSelected(Skill skill, int level)
+    public static void OnSkillSelected(Skill skill, int level)
     {
         if (!Types.IsReusable(skill)) Propagate(skill, level);
     }

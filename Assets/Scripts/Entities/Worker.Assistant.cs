@@ -1,4 +1,4 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>The base of the hero and the movers.</summary>
-public partial class Worker : Character;
+public partial class Worker : Assistant;

@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A friendly character.</summary>
+public partial class Assistant : Character;
