@@ -90,6 +90,20 @@ public class BonusesManagerTests
     }
 
     [Fact]
+    public void Pickers_AreApplicableOnceThePickerFeatureIsOn()
+    {
+        using var content = Content();
+        using var run = new ManagerRun(content, types.Append(typeof(FeaturesManager)).ToArray());
+        Assert.False(BonusesManager.PickerGolden.IsApplicable());
+
+        FeaturesManager.Picker.Enable();
+
+        Assert.True(BonusesManager.PickerGolden.IsApplicable());
+        Assert.True(BonusesManager.PickerPower.IsApplicable());
+        Assert.Equal(("picker.golden", "picker.power"), (BonusesManager.PickerGolden.GetTag(), BonusesManager.PickerPower.GetTag()));
+    }
+
+    [Fact]
     public void Power_BoughtWithAnAdvertisement_CountsOneUseAndNeverComesBackByItself()
     {
         using var content = Content();
