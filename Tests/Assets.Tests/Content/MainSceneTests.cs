@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tavrel.Application.Launch;
 using Xunit;
 
 namespace Assets.Tests.Content;
@@ -9,7 +10,7 @@ public class MainSceneTests
     [Fact]
     public void Start_WithGameContent_LoadsMainWithCameraLookingAlongZAndLitColouredPrimitives()
     {
-        using var host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = GameContent.root });
+        using var host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
         host.RunFrames(3);
 
         Assert.Equal("Main", SceneLoader.activeScene.name);
