@@ -32,12 +32,17 @@ public static class DealsManager
     }
 
     /// <summary>Restores every deal asset's state and groups the deals by target.</summary>
-    /// <exception cref="InvalidOperationException">A deal without a target resource: a content error.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// A content error: a deal without a target resource, or two deals of one name, which would share one stored state.
+    /// </exception>
     public static void Load()
     {
         deals = new OrderedDictionary<Resource, List<Deal>>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var deal in Engine.Resources.FindAll<Deal>())
         {
+            if (!names.Add(deal.ToString()))
+                throw new InvalidOperationException($"Two deals are named \"{deal.name}\"; a deal's name keys its stored state, so each needs its own.");
             deal.Load();
             var resource = deal.target?.resource ?? throw new InvalidOperationException($"The deal {deal} names no target resource.");
             if (!deals.TryGetValue(resource, out var list)) deals.Add(resource, list = new List<Deal>());

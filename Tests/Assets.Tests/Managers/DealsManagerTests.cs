@@ -177,6 +177,17 @@ public class DealsManagerTests
     }
 
     [Fact]
+    public void Load_TwoDealsOfOneName_FailsBeforeTheyShareAState()
+    {
+        using var content = Content(("Deal.01", DealText("Wood")));
+        content.Write("Data/More/Deal.01.asset.yaml", DealText("Stone"));
+        using var run = new ManagerRun(content, new[] { typeof(DemandablesManager) });
+
+        var error = Assert.Throws<InvalidOperationException>(DealsManager.Load);
+        Assert.Contains("\"Deal.01\"", error.Message);
+    }
+
+    [Fact]
     public void Load_DealWithoutTarget_FailsNamingTheDeal()
     {
         using var content = Content(("Deal.09", "type: Deal\nduration: 5\n"));

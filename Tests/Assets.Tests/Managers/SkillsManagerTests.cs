@@ -76,6 +76,20 @@ public class SkillsManagerTests
         Assert.Equal(1, Proposals()[typeof(Collection)]);
     }
 
+    private sealed class Encore : Skill, IReusableSkill;
+
+    [Fact]
+    public void SkillSelected_OfAReusableKind_IsNotRecorded()
+    {
+        using var content = Content();
+        using var run = new ManagerRun(content, types);
+
+        GameEvents.SkillSelected.Call(new Encore(), 0);
+
+        Assert.False(SkillsManager.IsSelected(typeof(Encore)));
+        Assert.False(Storage.HasKey(typeof(Encore).FullName!));
+    }
+
     [Fact]
     public void Proposals_EveryLevelSelected_OfferNothing()
     {
