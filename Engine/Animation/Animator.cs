@@ -56,11 +56,11 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     private protected override void OnEngineEnable()
     {
-        EngineContext.CurrentOrNull?.GetModule<AnimationModule>().Add(this);
+        engine?.GetModule<AnimationModule>().Add(this);
         SyncController();
     }
 
-    private protected override void OnEngineDisable() => EngineContext.CurrentOrNull?.FindModule<AnimationModule>()?.Remove(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<AnimationModule>().Remove(this);
 
     /// <summary>Brings the binding in line with <see cref="controller"/>, whichever way it was set.</summary>
     private void SyncController()

@@ -78,11 +78,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     private protected override void OnEngineEnable()
     {
-        EngineContext.CurrentOrNull?.GetModule<AnimationModule>().Add(this);
+        engine?.GetModule<AnimationModule>().Add(this);
         if (playAutomatically && clip is not null) Play();
     }
 
-    private protected override void OnEngineDisable() => EngineContext.CurrentOrNull?.FindModule<AnimationModule>()?.Remove(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<AnimationModule>().Remove(this);
 
     void IAnimated.Advance(float deltaTime)
     {

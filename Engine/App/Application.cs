@@ -79,6 +79,7 @@ public sealed class ApplicationState
 /// <summary>The running application: focus, quit and log events, the frame rate and the build's identity.</summary>
 public static class Application
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static ApplicationState state => EngineContext.Current.application;
 
     /// <summary>Raised with false when the window loses focus and true when it regains it.</summary>

@@ -31,6 +31,7 @@ public sealed class ScreenState
 /// <summary>The screen of the running engine.</summary>
 public static class Screen
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static ScreenState state => EngineContext.Current.screen;
 
     public static int width => state.width;

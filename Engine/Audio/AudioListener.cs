@@ -6,20 +6,23 @@ namespace Engine;
 /// </summary>
 public partial class AudioListener : Behaviour
 {
+    // The static volume and pause belong to no listener and no scene: they set the running engine's audio.
+    private static AudioModule audio => EngineContext.Current.GetModule<AudioModule>();
+
     /// <summary>Master volume, 0..1.</summary>
     public static float volume
     {
-        get => EngineContext.Current.GetModule<AudioModule>().masterVolume;
-        set => EngineContext.Current.GetModule<AudioModule>().masterVolume = MathUtil.Clamp01(value);
+        get => audio.masterVolume;
+        set => audio.masterVolume = MathUtil.Clamp01(value);
     }
 
     /// <summary>Pauses every source; their times hold until unpaused.</summary>
     public static bool pause
     {
-        get => EngineContext.Current.GetModule<AudioModule>().paused;
-        set => EngineContext.Current.GetModule<AudioModule>().paused = value;
+        get => audio.paused;
+        set => audio.paused = value;
     }
 
-    private protected override void OnEngineEnable() => EngineContext.Current.GetModule<AudioModule>().listeners.Add(this);
-    private protected override void OnEngineDisable() => EngineContext.CurrentOrNull?.FindModule<AudioModule>()?.listeners.Remove(this);
+    private protected override void OnEngineEnable() => requiredEngine.GetModule<AudioModule>().listeners.Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<AudioModule>().listeners.Remove(this);
 }

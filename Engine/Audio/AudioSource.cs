@@ -52,7 +52,7 @@ public partial class AudioSource : Behaviour
     internal AudioVoice? main;
     internal readonly List<AudioVoice> oneShots = new();
 
-    private AudioModule module => EngineContext.Current.GetModule<AudioModule>();
+    private AudioModule module => requiredEngine.GetModule<AudioModule>();
 
     /// <summary>True while the main clip or a one-shot plays (paused ones do not count).</summary>
     public bool isPlaying => (main is { isPlaying: true }) || oneShots.Exists(v => v.isPlaying);

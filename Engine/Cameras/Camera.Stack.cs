@@ -20,7 +20,7 @@ public partial class Camera
     public void Render()
     {
         if (!IsAlive(this)) return;
-        var registry = RenderRegistry.current;
+        var registry = usableEngine?.GetModule<RenderRegistry>();
         if (registry is null) return;
         registry.onDemandRenders++;
         registry.backend?.RenderCamera(this);

@@ -30,7 +30,7 @@ public partial class Camera
         get
         {
             if (targetTexture is { } t && IsAlive(t)) return new Vector2(t.width, t.height);
-            var screen = EngineContext.CurrentOrNull?.screen;
+            var screen = usableEngine?.screen;
             return screen is null ? new Vector2(1, 1) : new Vector2(screen.width, screen.height);
         }
     }

@@ -44,9 +44,9 @@ public partial class Camera : Behaviour
 
     private bool CompareTagSafe(string value) => IsAlive(this) && sceneObject.CompareTag(value);
 
-    private protected override void OnEngineEnable() => RenderRegistry.current?.Add(this);
-    private protected override void OnEngineDisable() => RenderRegistry.current?.Remove(this);
-    private protected override void OnEngineDestroy() => RenderRegistry.current?.Remove(this);
+    private protected override void OnEngineEnable() => engine?.GetModule<RenderRegistry>().Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<RenderRegistry>().Remove(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<RenderRegistry>().Remove(this);
 
     /// <summary>World to camera space, with the z mirror that turns the left-handed world into OpenGL's.</summary>
     public Matrix4x4 worldToCameraMatrix

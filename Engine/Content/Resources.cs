@@ -8,6 +8,7 @@ namespace Engine;
 /// </summary>
 public static class Resources
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static ContentLibrary? library => EngineContext.CurrentOrNull?.GetModule<ContentModule>().library;
 
     /// <summary>The asset of the type at the path; none when absent. A component type gives that component of a template's root.</summary>

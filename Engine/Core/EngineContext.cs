@@ -2,13 +2,16 @@ namespace Engine;
 
 /// <summary>
 /// Everything one running game holds: time, the frame loop, scenes, input, the store, the random generator
-/// and the engine modules (every one of <see cref="EngineModules"/>, created here). Hosts create one and make
-/// it current; the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, ...) read the
-/// current one.
+/// and the engine modules (every one of <see cref="EngineModules"/>, created here). Components reach it through
+/// their scene (<see cref="Scene.context"/>). Hosts make it current for what has no scene to ask: the static
+/// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, ...) and static services read the
+/// current one (docs/engine-context.md).
 /// </summary>
 public sealed partial class EngineContext : IDisposable
 {
-    private static EngineContext? current;
+    // Current for the flow of work the host runs in (its thread, and the tasks and threads that flow starts),
+    // so engines on parallel test threads do not see each other.
+    private static readonly AsyncLocal<EngineContext?> current = new();
     private readonly Dictionary<Type, EngineModule> modules = new();
     private readonly List<EngineModule> moduleOrder = new();
 
@@ -41,9 +44,9 @@ public sealed partial class EngineContext : IDisposable
 
     /// <summary>The running context; throws when no host runs.</summary>
     public static EngineContext Current =>
-        current ?? throw new InvalidOperationException("No engine is running: create a HeadlessHost or a window host first.");
+        current.Value ?? throw new InvalidOperationException("No engine is running: create a HeadlessHost or a window host first.");
 
-    public static EngineContext? CurrentOrNull => current;
+    public static EngineContext? CurrentOrNull => current.Value;
 
     public EngineSettings settings { get; }
     public RandomSource random { get; }
@@ -60,7 +63,7 @@ public sealed partial class EngineContext : IDisposable
     public PrefsStore prefs { get; }
     public bool isDisposed { get; private set; }
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => current.Value = this;
 
     /// <summary>The module of a type: one of the engine's, or one added with <see cref="AddModule{T}"/>.</summary>
     public T GetModule<T>() where T : EngineModule =>
@@ -93,7 +96,7 @@ public sealed partial class EngineContext : IDisposable
         if (isDisposed) return;
         isDisposed = true;
         for (int i = moduleOrder.Count - 1; i >= 0; i--) Log.Guard(moduleOrder[i].Detach);
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 }
 

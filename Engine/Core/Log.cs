@@ -43,6 +43,7 @@ public static class Log
             Console.Error.WriteLine(prefix + message);
             if (kind == LogKind.Exception && stackTrace.Length > 0) Console.Error.WriteLine(stackTrace);
         }
+        // The log is static and called from anywhere: the running engine's log handlers hear it.
         EngineContext.CurrentOrNull?.application.RaiseLog(message, stackTrace, kind);
     }
 

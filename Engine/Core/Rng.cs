@@ -77,6 +77,7 @@ public static class Rng
 {
     private static readonly RandomSource fallback = new(0);
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static RandomSource source => EngineContext.CurrentOrNull?.random ?? fallback;
 
     public static void Seed(int seed) => source.Reset(seed);

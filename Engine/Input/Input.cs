@@ -118,6 +118,7 @@ public sealed class InputState
 /// <summary>The pointer and the keyboard of the running engine.</summary>
 public static class Input
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static InputState state => EngineContext.Current.input;
 
     /// <summary>Pixels from the bottom-left corner of the window.</summary>

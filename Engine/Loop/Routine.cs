@@ -87,7 +87,7 @@ public sealed class Routine : YieldInstruction
         wakeKind = RoutineWake.NextFrame;
         if (yielded is YieldInstruction instruction)
         {
-            instruction.Begin();
+            instruction.Begin(scheduler.context);
             if (instruction is not Routine) wakeKind = instruction.wake;
         }
         scheduler.Enqueue(this);
@@ -97,10 +97,11 @@ public sealed class Routine : YieldInstruction
 /// <summary>Keeps the waiting routines of a context and resumes them at the three resume points.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly EngineContext context;
     private readonly List<Routine>[] waiting = { new(), new(), new() };
 
     internal RoutineScheduler(EngineContext context) => this.context = context;
+
+    internal EngineContext context { get; }
 
     internal int frameCount => context.time.frameCount;
 

@@ -22,6 +22,7 @@ public sealed class TimeState
 /// <summary>Frame time, scaled and unscaled, of the running engine.</summary>
 public static class Time
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static TimeState state => EngineContext.Current.time;
 
     /// <summary>Seconds of scaled time this frame took; inside a fixed step, the fixed step.</summary>

@@ -6,7 +6,8 @@ public abstract class YieldInstruction
     /// <summary>When the routine is resumed while the instruction waits.</summary>
     internal virtual RoutineWake wake => RoutineWake.NextFrame;
 
-    internal virtual void Begin() { }
+    /// <summary>Called when a routine of <paramref name="engine"/> starts waiting on the instruction.</summary>
+    internal virtual void Begin(EngineContext engine) { }
 
     /// <summary>True while the routine must keep waiting.</summary>
     public abstract bool keepWaiting { get; }
@@ -19,12 +20,18 @@ public sealed class WaitForSeconds : YieldInstruction
 {
     private readonly float seconds;
     private float until;
+    private TimeState? clock;
 
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 
-    internal override void Begin() => until = Time.time + seconds;
+    internal override void Begin(EngineContext engine)
+    {
+        clock = engine.time;
+        until = clock.time + seconds;
+    }
 
-    public override bool keepWaiting => Time.time < until;
+    // Asked before any routine waited on it (a test, say): the running engine's clock.
+    public override bool keepWaiting => (clock ?? EngineContext.Current.time).time < until;
 }
 
 /// <summary>Waits the given seconds of real time, whatever the time scale.</summary>
@@ -32,12 +39,18 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     private readonly float seconds;
     private double until;
+    private TimeState? clock;
 
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
 
-    internal override void Begin() => until = EngineContext.Current.time.realtimeSinceStartup + seconds;
+    internal override void Begin(EngineContext engine)
+    {
+        clock = engine.time;
+        until = clock.realtimeSinceStartup + seconds;
+    }
 
-    public override bool keepWaiting => EngineContext.Current.time.realtimeSinceStartup < until;
+    // Asked before any routine waited on it (a test, say): the running engine's clock.
+    public override bool keepWaiting => (clock ?? EngineContext.Current.time).realtimeSinceStartup < until;
 }
 
 /// <summary>Waits until the condition answers true (checked once a frame, after Update).</summary>

@@ -101,14 +101,14 @@ public sealed partial class ParticleSystem : Behaviour
 
     private protected override void OnEngineEnable()
     {
-        EngineContext.CurrentOrNull?.GetModule<ParticleSimulation>().Add(this);
+        engine?.GetModule<ParticleSimulation>().Add(this);
         if (main.playOnAwake) PlaySelf();
     }
 
     private protected override void OnEngineDisable()
     {
         StopSelf(ParticleStopBehavior.StopEmittingAndClear);
-        EngineContext.CurrentOrNull?.FindModule<ParticleSimulation>()?.Remove(this);
+        engine?.GetModule<ParticleSimulation>().Remove(this);
     }
 
     /// <summary>Maps particle positions to the world: the transform in local space, identity in world space.</summary>

@@ -78,12 +78,12 @@ public sealed partial class TrailRenderer : Renderer
     private protected override void OnEngineEnable()
     {
         base.OnEngineEnable();
-        EngineContext.CurrentOrNull?.GetModule<ParticleSimulation>().Add(this);
+        engine?.GetModule<ParticleSimulation>().Add(this);
     }
 
     private protected override void OnEngineDisable()
     {
-        EngineContext.CurrentOrNull?.FindModule<ParticleSimulation>()?.Remove(this);
+        engine?.GetModule<ParticleSimulation>().Remove(this);
         base.OnEngineDisable();
     }
 

@@ -45,8 +45,7 @@ public abstract partial class Collider : Behaviour
 
     private protected override void OnEngineEnable()
     {
-        var ctx = EngineContext.CurrentOrNull;
-        ctx?.GetModule<PhysicsWorld>().AddCollider(this);
+        engine?.GetModule<PhysicsWorld>().AddCollider(this);
     }
 
     private protected override void OnEngineDisable()

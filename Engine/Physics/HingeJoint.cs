@@ -52,20 +52,20 @@ public sealed class HingeJoint : Component
     internal override void HandleActivated()
     {
         base.HandleActivated();
-        EngineContext.CurrentOrNull?.GetModule<PhysicsWorld>().RegisterJoint(this);
+        engine?.GetModule<PhysicsWorld>().RegisterJoint(this);
     }
 
     internal override void HandleDeactivated()
     {
         base.HandleDeactivated();
         Release();
-        EngineContext.CurrentOrNull?.FindModule<PhysicsWorld>()?.UnregisterJoint(this);
+        engine?.GetModule<PhysicsWorld>().UnregisterJoint(this);
     }
 
     private protected override void OnEngineDestroy()
     {
         Release();
-        EngineContext.CurrentOrNull?.FindModule<PhysicsWorld>()?.UnregisterJoint(this);
+        engine?.GetModule<PhysicsWorld>().UnregisterJoint(this);
     }
 
     /// <summary>Makes the joint once both bodies exist, and takes over changed limits.</summary>

@@ -13,6 +13,7 @@ public static class Physics
 
     public const int AllLayers = ~0;
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static PhysicsWorld world => EngineContext.Current.GetModule<PhysicsWorld>();
 
     /// <summary>Metres per second squared (z is ignored); starts as the engine settings' gravity.</summary>

@@ -75,20 +75,20 @@ public sealed partial class Rigidbody : Component
     internal override void HandleActivated()
     {
         base.HandleActivated();
-        EngineContext.CurrentOrNull?.GetModule<PhysicsWorld>().AddRigidbody(this);
+        engine?.GetModule<PhysicsWorld>().AddRigidbody(this);
     }
 
     internal override void HandleDeactivated()
     {
         base.HandleDeactivated();
         var h = handle;
-        if (h is not null) EngineContext.CurrentOrNull?.FindModule<PhysicsWorld>()?.RemoveRigidbody(this, h);
+        if (h is not null) engine?.GetModule<PhysicsWorld>().RemoveRigidbody(this, h);
     }
 
     private protected override void OnEngineDestroy()
     {
         var h = handle;
-        if (h is not null) EngineContext.CurrentOrNull?.FindModule<PhysicsWorld>()?.RemoveRigidbody(this, h);
+        if (h is not null) engine?.GetModule<PhysicsWorld>().RemoveRigidbody(this, h);
     }
 
     /// <summary>Metres per second in the XY plane; z reads 0 and is ignored when set.</summary>

@@ -15,7 +15,7 @@ public partial class Light : Behaviour
     /// <summary>The direction the light travels, in world space.</summary>
     public System.Numerics.Vector3 direction => transform.forward;
 
-    private protected override void OnEngineEnable() => RenderRegistry.current?.Add(this);
-    private protected override void OnEngineDisable() => RenderRegistry.current?.Remove(this);
-    private protected override void OnEngineDestroy() => RenderRegistry.current?.Remove(this);
+    private protected override void OnEngineEnable() => engine?.GetModule<RenderRegistry>().Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<RenderRegistry>().Remove(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<RenderRegistry>().Remove(this);
 }

@@ -17,6 +17,7 @@ public sealed class RenderRegistry : EngineModule
     private readonly List<Camera> cameraList = new();
     private readonly List<Light> lightList = new();
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     internal static RenderRegistry? current => EngineContext.CurrentOrNull?.GetModule<RenderRegistry>();
 
     /// <summary>In no particular order (removal swaps the last into the hole); drawing sorts.</summary>

@@ -8,6 +8,7 @@ public static class RenderSettings
 {
     private static readonly RenderSettingsState fallback = new();
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static RenderSettingsState state => EngineContext.CurrentOrNull?.GetModule<RenderSettingsState>() ?? fallback;
 
     public static Color ambientSkyColor { get => state.ambientSkyColor; set => state.ambientSkyColor = value; }

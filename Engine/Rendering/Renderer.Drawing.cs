@@ -5,9 +5,9 @@ public abstract partial class Renderer
     /// <summary>Place in <see cref="RenderRegistry"/>, −1 while not registered.</summary>
     internal int registryIndex = -1;
 
-    private protected override void OnEngineEnable() => RenderRegistry.current?.Add(this);
-    private protected override void OnEngineDisable() => RenderRegistry.current?.Remove(this);
-    private protected override void OnEngineDestroy() => RenderRegistry.current?.Remove(this);
+    private protected override void OnEngineEnable() => engine?.GetModule<RenderRegistry>().Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<RenderRegistry>().Remove(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<RenderRegistry>().Remove(this);
 
     /// <summary>
     /// Adds this renderer's draws for the camera of <paramref name="collector"/>; called only when the renderer

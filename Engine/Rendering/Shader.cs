@@ -51,6 +51,7 @@ public sealed class ShaderLibrary : EngineModule
     private static readonly ShaderLibrary fallback = new();
     private readonly Dictionary<string, Shader> shaders = new(StringComparer.Ordinal);
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     internal static ShaderLibrary current => EngineContext.CurrentOrNull?.GetModule<ShaderLibrary>() ?? fallback;
 
     public void Register(Shader shader) => shaders[shader.name] = shader;
@@ -89,6 +90,7 @@ public sealed class ShaderGlobals : EngineModule
     private readonly HashSet<string> enabledKeywords = new(StringComparer.Ordinal);
     private readonly List<string> knownKeywords = new();
 
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     internal static ShaderGlobals current => EngineContext.CurrentOrNull?.GetModule<ShaderGlobals>() ?? fallback;
 
     public int version { get; private set; }

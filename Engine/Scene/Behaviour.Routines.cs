@@ -24,7 +24,8 @@ public abstract partial class Behaviour
     private Routine StartRoutine(IEnumerator body, string? methodName)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var scheduler = EngineContext.Current.frame.routines;
+        // An inactive behaviour may be outside every scene: its stopped routine needs a scheduler all the same.
+        var scheduler = (engine ?? EngineContext.Current).frame.routines;
         if (!isAwake || !sceneObject.activeInHierarchy)
         {
             Log.Warning($"The routine on \"{name}\" was not started because the object is inactive.");

@@ -66,7 +66,7 @@ public abstract partial class Behaviour : Component
     private void Enable()
     {
         stage = started ? Stage.Started : Stage.Enabled;
-        EngineContext.CurrentOrNull?.frame.behaviours.Register(this);
+        engine?.frame.behaviours.Register(this);
         try { OnEngineEnable(); } catch (Exception e) { Log.Exception(e); }
         try { OnEnable(); } catch (Exception e) { Log.Exception(e); }
     }
@@ -74,7 +74,7 @@ public abstract partial class Behaviour : Component
     private void Disable()
     {
         stage = started ? Stage.Stopped : Stage.Awake;
-        EngineContext.CurrentOrNull?.frame.behaviours.Unregister(this);
+        engine?.frame.behaviours.Unregister(this);
         try { OnEngineDisable(); } catch (Exception e) { Log.Exception(e); }
         try { OnDisable(); } catch (Exception e) { Log.Exception(e); }
     }

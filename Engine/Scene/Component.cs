@@ -11,6 +11,18 @@ public abstract class Component : EngineObject
 
     public Transform transform => sceneObject.transform;
 
+    /// <summary>The engine of the object's scene (<see cref="SceneObject.engine"/>); none outside any scene.</summary>
+    internal EngineContext? engine => owner?.engine;
+
+    /// <summary>
+    /// The engine for calls made on a component that may never have been in a scene (a template's, or one
+    /// just built): its own when it has one, else the current one, which is all such a component can reach.
+    /// </summary>
+    internal EngineContext? usableEngine => owner?.engine ?? EngineContext.CurrentOrNull;
+
+    /// <summary>As <see cref="usableEngine"/>, throwing when no engine runs at all.</summary>
+    internal EngineContext requiredEngine => owner?.engine ?? EngineContext.Current;
+
     public override string name
     {
         get => owner?.name ?? "";

@@ -48,15 +48,16 @@ public abstract partial class EngineObject
         {
             var copy = ObjectCloner.CloneTree(source, map);
             var result = original is Component c ? map.Remap(c)! : (EngineObject)copy;
-            Place(copy.transform, source.transform, parent, worldPositionStays, position, rotation);
+            Place(copy.transform, source, parent, worldPositionStays, position, rotation);
             return result;
         }
         finally { CloneMap.Return(map); }
     }
 
     /// <summary>Poses the finished copy, then puts it under its parent or into the active scene, which wakes it.</summary>
-    private static void Place(Transform copy, Transform source, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
+    private static void Place(Transform copy, SceneObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
+        var source = original.transform;
         bool world = position.HasValue || worldPositionStays;
         var worldPosition = position ?? source.position;
         var worldRotation = rotation ?? source.rotation;
@@ -78,7 +79,9 @@ public abstract partial class EngineObject
         copy.localPosition = worldPosition;
         copy.localRotation = worldRotation;
         copy.localScale = worldScale;
-        EngineContext.CurrentOrNull?.scenes.activeScene.AddRoot(copy.sceneObject);
+        // A copy of a live object joins its engine's active scene; a template has no engine of its own, so its
+        // copy joins the current one's.
+        (original.engine ?? EngineContext.CurrentOrNull)?.scenes.activeScene.AddRoot(copy.sceneObject);
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

@@ -31,8 +31,9 @@ public abstract partial class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        var ctx = EngineContext.CurrentOrNull;
-        if (ctx is null || obj is Asset) { obj!.DestroyNow(); return; }
+        // An object that was never in a scene (a template) has no engine of its own: the current one queues it.
+        var ctx = obj is Asset ? null : obj!.engineOfObject ?? EngineContext.CurrentOrNull;
+        if (ctx is null) { obj!.DestroyNow(); return; }
         ctx.frame.QueueDestroy(obj!);
     }
 
@@ -43,6 +44,14 @@ public abstract partial class EngineObject
     }
 
     internal virtual void DestroyNow() => isDestroyed = true;
+
+    /// <summary>The engine of the object's scene, for objects that live in scenes.</summary>
+    private EngineContext? engineOfObject => this switch
+    {
+        SceneObject obj => obj.engine,
+        Component component => component.engine,
+        _ => null,
+    };
 
     public override string ToString() => name;
 }

@@ -32,6 +32,7 @@ public sealed class LayerTable
 /// <summary>Layer look-ups on the running engine.</summary>
 public static class Layers
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static LayerTable table => EngineContext.CurrentOrNull?.layers ?? fallback;
     private static readonly LayerTable fallback = new(LayerTable.DefaultNames());
 

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A loaded scene: its root objects in order, its name and its build index.</summary>
+/// <summary>A loaded scene of one engine context: its root objects in order, its name and its build index.</summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
@@ -8,12 +8,16 @@ public sealed class Scene
     private readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
     private bool destroyingAll;
 
-    internal Scene(string name, int buildIndex, string path = "")
+    internal Scene(EngineContext context, string name, int buildIndex, string path = "")
     {
+        this.context = context;
         this.name = name;
         this.buildIndex = buildIndex;
         this.path = path;
     }
+
+    /// <summary>The engine the scene runs in; its objects and components reach their engine through it.</summary>
+    public EngineContext context { get; }
 
     public string name { get; }
     public string path { get; }
@@ -113,11 +117,13 @@ public sealed class Scene
 public sealed class SceneRegistry
 {
     private readonly List<Scene> scenes = new();
+    private readonly EngineContext context;
     private Scene active;
 
     internal SceneRegistry(EngineContext context)
     {
-        active = new Scene("Untitled", -1);
+        this.context = context;
+        active = new Scene(context, "Untitled", -1);
         scenes.Add(active);
     }
 
@@ -131,7 +137,7 @@ public sealed class SceneRegistry
 
     public Scene CreateScene(string name, int buildIndex = -1, string path = "")
     {
-        var scene = new Scene(name, buildIndex, path);
+        var scene = new Scene(context, name, buildIndex, path);
         scenes.Add(scene);
         return scene;
     }
@@ -153,7 +159,7 @@ public sealed class SceneRegistry
         scenes.Remove(scene);
         if (active == scene)
         {
-            if (scenes.Count == 0) scenes.Add(new Scene("Untitled", -1));
+            if (scenes.Count == 0) scenes.Add(new Scene(context, "Untitled", -1));
             ChangeActive(scenes[0]);
         }
     }

@@ -126,6 +126,7 @@ public sealed partial class SceneObject
     /// <summary>The first active object with the tag, in every loaded scene.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
+        // A static search has no scene to start from: it searches the running engine's scenes.
         var ctx = EngineContext.CurrentOrNull;
         if (ctx is null) return null;
         foreach (var scene in ctx.scenes.loaded)
@@ -140,6 +141,7 @@ public sealed partial class SceneObject
     public static T[] FindAll<T>(bool includeInactive = true) where T : class
     {
         var result = new List<T>();
+        // A static search has no scene to start from: it searches the running engine's scenes.
         var ctx = EngineContext.CurrentOrNull;
         if (ctx is null) return Array.Empty<T>();
         foreach (var scene in ctx.scenes.loaded) scene.CollectAll(result, includeInactive);

@@ -13,6 +13,7 @@ public sealed partial class SceneObject : EngineObject
     private bool activeSelfFlag = true;
     private int layerIndex;
 
+    // A new object has no scene yet to name its engine: it joins the active scene of the current one.
     public SceneObject(string name = "SceneObject") : this(name, EngineContext.CurrentOrNull?.scenes.activeScene, rect: false) { }
 
     private SceneObject(string name, Scene? joinScene, bool rect)
@@ -30,6 +31,12 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Creates an object with a <see cref="RectTransform"/> in place of the plain transform.</summary>
     public static SceneObject CreateWithRect(string name, bool detached = false) =>
         new(name, detached ? null : EngineContext.CurrentOrNull?.scenes.activeScene, rect: true);
+
+    /// <summary>
+    /// The engine of the scene the object is in, or was last in (so hooks that run as it leaves its scene still
+    /// reach it); none for an object that has never been in a scene, as templates.
+    /// </summary>
+    public EngineContext? engine { get; private set; }
 
     public Transform transform { get; private set; }
 
@@ -105,6 +112,7 @@ public sealed partial class SceneObject : EngineObject
     internal void SetSceneRecursive(Scene? value)
     {
         scene = value;
+        if (value is not null) engine = value.context;
         foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.SetSceneRecursive(value);
     }
 

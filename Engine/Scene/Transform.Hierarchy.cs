@@ -63,8 +63,9 @@ public partial class Transform
         }
         else
         {
-            // Objects taken to the root join the active scene, so they outlive an additive scene's unload.
-            var scene = EngineContext.CurrentOrNull?.scenes.activeScene;
+            // Objects taken to the root join the active scene, so they outlive an additive scene's unload. An
+            // object that was never in a scene has no engine of its own yet: it joins the current one's.
+            var scene = (obj.engine ?? EngineContext.CurrentOrNull)?.scenes.activeScene;
             if (scene is not null) scene.AddRoot(obj);
             else obj.SetSceneRecursive(null);
         }

@@ -95,6 +95,7 @@ public sealed partial class PrefsStore
 /// <summary>The key-value store of the running engine.</summary>
 public static class Prefs
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static PrefsStore store => EngineContext.Current.prefs;
 
     public static bool HasKey(string key) => store.HasKey(key);

@@ -17,6 +17,7 @@ public sealed partial class TweenModule : EngineModule
     private Ease parsedEase = Ease.OutQuad;
 
     /// <summary>The tween module of the running engine.</summary>
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static TweenModule current => EngineContext.Current.GetModule<TweenModule>();
 
     /// <summary>

@@ -85,14 +85,14 @@ public partial class Canvas : Behaviour
 
     private protected override void OnEngineEnable()
     {
-        var ui = EngineContext.Current.GetModule<UIModule>();
+        var ui = requiredEngine.GetModule<UIModule>();
         ui.Register(this);
         if (isRootCanvas) FitToScreen(ui.screen.width, ui.screen.height);
     }
 
-    private protected override void OnEngineDisable() => EngineContext.CurrentOrNull?.FindModule<UIModule>()?.Unregister(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<UIModule>().Unregister(this);
 
-    private protected override void OnEngineDestroy() => EngineContext.CurrentOrNull?.FindModule<UIModule>()?.Unregister(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<UIModule>().Unregister(this);
 
     /// <summary>Covers the screen with the root rectangle at the scale its scaler asks for.</summary>
     internal void FitToScreen(int screenWidth, int screenHeight)

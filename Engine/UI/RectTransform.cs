@@ -189,7 +189,7 @@ public partial class RectTransform : Transform
     }
 
     /// <summary>A new size can change the layout this rectangle takes part in.</summary>
-    private void NotifySize() => EngineContext.CurrentOrNull?.FindModule<UIModule>()?.layout.MarkForRebuild(this);
+    private void NotifySize() => usableEngine?.GetModule<UIModule>().layout.MarkForRebuild(this);
 
     /// <summary>The position was written directly: the anchored position follows.</summary>
     private protected override void OnTransformChanged()

@@ -34,9 +34,9 @@ public partial class CameraBrain : Behaviour
         }
     }
 
-    private protected override void OnEngineEnable() => CameraRig.current?.Add(this);
-    private protected override void OnEngineDisable() => CameraRig.current?.Remove(this);
-    private protected override void OnEngineDestroy() => CameraRig.current?.Remove(this);
+    private protected override void OnEngineEnable() => engine?.GetModule<CameraRig>().Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<CameraRig>().Remove(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<CameraRig>().Remove(this);
 
     internal bool Shows(VirtualCameraBase camera) =>
         ReferenceEquals(live, camera) || (source is CameraBlend b && b.Uses(camera));
@@ -46,7 +46,7 @@ public partial class CameraBrain : Behaviour
     /// <summary>Chooses the live camera, advances the blend and places the output camera.</summary>
     public void ManualUpdate(float deltaTime)
     {
-        var rig = CameraRig.current;
+        var rig = usableEngine?.GetModule<CameraRig>();
         var chosen = rig?.FindLive();
         if (chosen is null)
         {

@@ -37,19 +37,19 @@ public abstract partial class VirtualCameraBase : Behaviour, ICameraStateSource
     public Transform? effectiveLookAt => lookAt is { } l && IsAlive(l) ? l : parentCamera?.effectiveLookAt;
 
     /// <summary>True while a brain shows this camera, alone or as a side of a blend (directly or through its parent).</summary>
-    public bool isLive => CameraRig.current?.IsLive(this) ?? false;
+    public bool isLive => usableEngine?.GetModule<CameraRig>().IsLive(this) ?? false;
 
-    private protected override void OnEngineEnable() => CameraRig.current?.Add(this);
+    private protected override void OnEngineEnable() => engine?.GetModule<CameraRig>().Add(this);
 
-    private protected override void OnEngineDisable() => CameraRig.current?.Remove(this);
-    private protected override void OnEngineDestroy() => CameraRig.current?.Remove(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<CameraRig>().Remove(this);
+    private protected override void OnEngineDestroy() => engine?.GetModule<CameraRig>().Remove(this);
 
     /// <summary>Places the camera for this frame once; further calls in the same frame keep the state.</summary>
     public void Advance(float deltaTime)
     {
         // A camera destroyed while a blend still leaves it keeps its last state until the blend ends.
         if (!IsAlive(this)) return;
-        int frame = EngineContext.CurrentOrNull?.time.frameCount ?? -1;
+        int frame = usableEngine?.time.frameCount ?? -1;
         if (frame >= 0 && frame == lastAdvancedFrame) return;
         // A camera nobody placed last frame has stale damping: start it fresh.
         if (frame >= 0 && lastAdvancedFrame != frame - 1) previousStateIsValid = false;
@@ -67,8 +67,6 @@ public sealed class CameraRig : EngineModule
     private readonly List<VirtualCameraBase> cameras = new();
     private readonly List<CameraBrain> brains = new();
     private int sequence;
-
-    internal static CameraRig? current => EngineContext.CurrentOrNull?.GetModule<CameraRig>();
 
     public IReadOnlyList<VirtualCameraBase> virtualCameras => cameras;
 

@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public static class SceneLoader
 {
+    // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static SceneLoading module => EngineContext.Current.GetModule<SceneLoading>();
     private static SceneRegistry registry => EngineContext.Current.scenes;
 

@@ -24,6 +24,7 @@ public sealed class DesktopAds : EngineModule
     /// <summary>Seconds an interstitial counts down (it can be closed at any time).</summary>
     public float interstitialSeconds = 5f;
 
+    // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static DesktopAds current => EngineContext.Current.GetModule<DesktopAds>();
 
     public AdOverlay? overlay { get; private set; }

@@ -12,6 +12,7 @@ public sealed class AnalyticsLog : EngineModule
 {
     public const string FileName = "analytics.jsonl";
 
+    // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static AnalyticsLog current => EngineContext.Current.GetModule<AnalyticsLog>();
 
     public string path => Path.Combine(context.dataFolder, FileName);

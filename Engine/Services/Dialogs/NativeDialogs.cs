@@ -42,6 +42,7 @@ public sealed class NativeDialogs : EngineModule
     private DeferredCallbacks callbacks = null!;
     private Rect? pressedButton;
 
+    // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static NativeDialogs current => EngineContext.Current.GetModule<NativeDialogs>();
 
     public Dialog? open { get; private set; }

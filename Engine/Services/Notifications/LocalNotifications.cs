@@ -17,6 +17,7 @@ public sealed class LocalNotifications : EngineModule
     private readonly List<ScheduledNotification> scheduled = new();
     private int lastId;
 
+    // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static LocalNotifications current => EngineContext.Current.GetModule<LocalNotifications>();
 
     /// <summary>Clock used for fire times; tests may set it.</summary>

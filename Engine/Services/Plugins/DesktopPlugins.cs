@@ -18,13 +18,13 @@ public static class DesktopPlugins
     {
         bridge.Register(Alert, new Handler((method, args) => method switch
         {
-            "Show" => Do(() => NativeDialogs.current.ShowAlert(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method))),
+            "Show" => Do(() => bridge.context.GetModule<NativeDialogs>().ShowAlert(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method))),
             _ => Missing(Alert, method),
         }));
         bridge.Register(Prompt, new Handler((method, args) => method switch
         {
             // The answer travels back as a message, as the phone's plugin sends it.
-            "Show" => Do(() => NativeDialogs.current.ShowPrompt(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method), PluginBridge.Text(args, 2, method),
+            "Show" => Do(() => bridge.context.GetModule<NativeDialogs>().ShowPrompt(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method), PluginBridge.Text(args, 2, method),
                 text => bridge.Send(Prompt, "OnResponse", text ?? ""))),
             _ => Missing(Prompt, method),
         }));

@@ -24,6 +24,7 @@ public sealed class PluginBridge : EngineModule
 {
     private readonly Dictionary<string, IPluginClass> classes = new(StringComparer.Ordinal);
 
+    // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static PluginBridge current => EngineContext.Current.GetModule<PluginBridge>();
 
     /// <summary>A plugin's message to the game: class name, message name and its text.</summary>

@@ -9,13 +9,16 @@ public partial class EventSystem
     /// </summary>
     public static IDisposable OpenModal(SceneObject overlayRoot)
     {
-        var ui = EngineContext.Current.GetModule<UIModule>();
+        ArgumentNullException.ThrowIfNull(overlayRoot);
+        // An overlay built outside any scene has no engine yet: the running one holds the modal.
+        var ui = (overlayRoot.engine ?? EngineContext.Current).GetModule<UIModule>();
         var handle = new ModalHandle(ui, overlayRoot);
         ui.modals.Add(handle);
         return handle;
     }
 
     /// <summary>True while a modal overlay is open.</summary>
+    // A static question with no scene to ask: the running engine's interface answers.
     public static bool isModalOpen => EngineContext.CurrentOrNull?.FindModule<UIModule>()?.topModal is not null;
 
     /// <summary>

@@ -27,6 +27,7 @@ public partial class EventSystem : Behaviour
     {
         get
         {
+            // A static question with no scene to ask: the running engine's interface answers.
             var ui = EngineContext.CurrentOrNull?.FindModule<UIModule>();
             if (ui is null) return null;
             for (int i = ui.eventSystems.Count - 1; i >= 0; i--)
@@ -43,7 +44,7 @@ public partial class EventSystem : Behaviour
 
     private protected override void OnEngineEnable()
     {
-        var ui = EngineContext.Current.GetModule<UIModule>();
+        var ui = requiredEngine.GetModule<UIModule>();
         ui.eventSystems.Remove(this);
         ui.eventSystems.Add(this);
     }
@@ -51,14 +52,14 @@ public partial class EventSystem : Behaviour
     private protected override void OnEngineDisable()
     {
         if (pointer is not null) CancelPointer(pointer);
-        EngineContext.CurrentOrNull?.FindModule<UIModule>()?.eventSystems.Remove(this);
+        engine?.GetModule<UIModule>().eventSystems.Remove(this);
     }
 
     /// <summary>Every raycast-target graphic under a screen point, topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        var ui = EngineContext.Current.GetModule<UIModule>();
+        var ui = requiredEngine.GetModule<UIModule>();
         CanvasElements.Collect(ui, elements);
         var modal = ui.topModal;
         for (int i = elements.Count - 1; i >= 0; i--)
@@ -88,7 +89,7 @@ public partial class EventSystem : Behaviour
     internal void Process()
     {
         var data = pointerEventData;
-        var input = EngineContext.Current.input;
+        var input = requiredEngine.input;
         data.Reset();
         var position = input.pointerPosition;
         data.delta = position - data.position;
@@ -110,9 +111,9 @@ public partial class EventSystem : Behaviour
         if (isModalOpen) input.pointerBlocked = true;
     }
 
-    private static bool ServiceOverlaysTakePointer(Vector2 position)
+    private bool ServiceOverlaysTakePointer(Vector2 position)
     {
-        var context = EngineContext.Current;
+        var context = requiredEngine;
         if (context.input.pointerBlocked) return true;
         if (context.FindModule<DesktopAds>() is { } ads && ads.BlocksPointerAt(position)) return true;
         return context.FindModule<NativeDialogs>() is { isOpen: true };
@@ -128,7 +129,7 @@ public partial class EventSystem : Behaviour
         data.pointerPressRaycast = data.pointerCurrentRaycast;
         var press = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.pointerDownHandler)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        float now = EngineContext.Current.time.unscaledTime;
+        float now = requiredEngine.time.unscaledTime;
         if (press is not null && press == data.lastPress && now - data.clickTime < multiClickTime) data.clickCount++;
         else data.clickCount = 1;
         data.clickTime = now;

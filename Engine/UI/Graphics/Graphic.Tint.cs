@@ -38,7 +38,8 @@ public abstract partial class Graphic
 
     private void StartFade(Color to, float duration, bool unscaled)
     {
-        if (!(duration > 0f) || EngineContext.CurrentOrNull is null)
+        var ctx = usableEngine;
+        if (!(duration > 0f) || ctx is null)
         {
             SetTint(to);
             return;
@@ -51,7 +52,7 @@ public abstract partial class Graphic
         if (!fading)
         {
             fading = true;
-            EngineContext.Current.GetModule<UIModule>().fades.Add(this);
+            ctx.GetModule<UIModule>().fades.Add(this);
         }
     }
 
@@ -59,7 +60,7 @@ public abstract partial class Graphic
     {
         if (!fading) return;
         fading = false;
-        EngineContext.CurrentOrNull?.FindModule<UIModule>()?.fades.Remove(this);
+        usableEngine?.GetModule<UIModule>().fades.Remove(this);
     }
 
     /// <summary>Advances the fade; false once it is over.</summary>

@@ -69,6 +69,6 @@ public abstract partial class Graphic : Behaviour
     /// <summary>Asks the layout this graphic sits in to run again (its preferred size may have changed).</summary>
     public void SetLayoutDirty()
     {
-        if (rectTransform is { } rt) EngineContext.CurrentOrNull?.FindModule<UIModule>()?.layout.MarkForRebuild(rt);
+        if (rectTransform is { } rt) usableEngine?.GetModule<UIModule>().layout.MarkForRebuild(rt);
     }
 }

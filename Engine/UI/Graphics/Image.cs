@@ -154,6 +154,6 @@ public partial class Image : Graphic, ILayoutElement, ILayoutSource
     RectTransform? ILayoutSource.layoutRect => rectTransform;
     int ILayoutSource.LayoutSignature() => HashCode.Combine(sprite, imageType);
 
-    private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
-    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);
+    private protected override void OnEngineEnable() => LayoutScheduler.Track(engine, this);
+    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(engine, this);
 }

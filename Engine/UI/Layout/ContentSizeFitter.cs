@@ -21,6 +21,6 @@ public partial class ContentSizeFitter : Behaviour, ILayoutSelfController, ILayo
     RectTransform? ILayoutSource.layoutRect => transform as RectTransform;
     int ILayoutSource.LayoutSignature() => HashCode.Combine(horizontalFit, verticalFit);
 
-    private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
-    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);
+    private protected override void OnEngineEnable() => LayoutScheduler.Track(engine, this);
+    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(engine, this);
 }

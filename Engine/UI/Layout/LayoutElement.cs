@@ -32,6 +32,6 @@ public partial class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer, 
     int ILayoutSource.LayoutSignature() =>
         HashCode.Combine(ignoreLayout, minWidth, minHeight, preferredWidth, preferredHeight, flexibleWidth, flexibleHeight, layoutPriority);
 
-    private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
-    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);
+    private protected override void OnEngineEnable() => LayoutScheduler.Track(engine, this);
+    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(engine, this);
 }

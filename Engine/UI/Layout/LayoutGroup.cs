@@ -111,6 +111,6 @@ public abstract partial class LayoutGroup : Behaviour, ILayoutElement, ILayoutGr
     /// <summary>Adds the subclass's own settings to the signature the layout pass watches.</summary>
     private protected abstract void AddSettings(ref HashCode hash);
 
-    private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
-    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);
+    private protected override void OnEngineEnable() => LayoutScheduler.Track(engine, this);
+    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(engine, this);
 }

@@ -26,18 +26,19 @@ internal sealed class LayoutScheduler
     /// <summary>Roots waiting for the next pass.</summary>
     public int pendingCount => dirty.Count;
 
-    public static void Track(ILayoutSource source)
+    /// <summary>Watches an enabled layout source of the engine's interface for changes.</summary>
+    public static void Track(EngineContext? engine, ILayoutSource source)
     {
-        var scheduler = EngineContext.CurrentOrNull?.GetModule<UIModule>().layout;
+        var scheduler = engine?.GetModule<UIModule>().layout;
         if (scheduler is null) return;
         foreach (var t in scheduler.tracked) if (t.source == source) return;
         scheduler.tracked.Add(new Tracked { source = source });
         if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
     }
 
-    public static void Untrack(ILayoutSource source)
+    public static void Untrack(EngineContext? engine, ILayoutSource source)
     {
-        var scheduler = EngineContext.CurrentOrNull?.FindModule<UIModule>()?.layout;
+        var scheduler = engine?.GetModule<UIModule>().layout;
         if (scheduler is null) return;
         scheduler.tracked.RemoveAll(t => t.source == source);
         if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
@@ -161,9 +162,15 @@ public static class LayoutRebuilder
 {
     /// <summary>Lays out the rectangle's layout before the next drawing.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect) =>
-        EngineContext.Current.GetModule<UIModule>().layout.MarkForRebuild(rect);
+        Layout(rect).MarkForRebuild(rect);
 
     /// <summary>Lays out the rectangle and everything it controls now, for code that reads the result at once.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform rect) =>
-        EngineContext.Current.GetModule<UIModule>().layout.RebuildNow(rect);
+        Layout(rect).RebuildNow(rect);
+
+    private static LayoutScheduler Layout(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return rect.requiredEngine.GetModule<UIModule>().layout;
+    }
 }

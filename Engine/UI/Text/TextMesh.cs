@@ -85,6 +85,6 @@ public partial class TextMesh : Behaviour, IWorldText
         return glyphs;
     }
 
-    private protected override void OnEngineEnable() => EngineContext.Current.GetModule<UIModule>().worldTexts.Add(this);
-    private protected override void OnEngineDisable() => EngineContext.CurrentOrNull?.FindModule<UIModule>()?.worldTexts.Remove(this);
+    private protected override void OnEngineEnable() => requiredEngine.GetModule<UIModule>().worldTexts.Add(this);
+    private protected override void OnEngineDisable() => engine?.GetModule<UIModule>().worldTexts.Remove(this);
 }

@@ -85,8 +85,8 @@ public partial class UIText : Graphic, ILayoutElement, ILayoutSource
     RectTransform? ILayoutSource.layoutRect => rectTransform;
     int ILayoutSource.LayoutSignature() => HashCode.Combine(text, font, fontSize, horizontalOverflow, lineSpacing, richTextEnabled);
 
-    private protected override void OnEngineEnable() => LayoutScheduler.Track(this);
-    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(this);
+    private protected override void OnEngineEnable() => LayoutScheduler.Track(engine, this);
+    private protected override void OnEngineDisable() => LayoutScheduler.Untrack(engine, this);
 }
 
 /// <summary>
@@ -150,12 +150,12 @@ public partial class RichWorldText : RichText, IWorldText
     private protected override void OnEngineEnable()
     {
         base.OnEngineEnable();
-        EngineContext.Current.GetModule<UIModule>().worldTexts.Add(this);
+        requiredEngine.GetModule<UIModule>().worldTexts.Add(this);
     }
 
     private protected override void OnEngineDisable()
     {
         base.OnEngineDisable();
-        EngineContext.CurrentOrNull?.FindModule<UIModule>()?.worldTexts.Remove(this);
+        engine?.GetModule<UIModule>().worldTexts.Remove(this);
     }
 }

@@ -25,6 +25,7 @@ public static class Reporter
     {
         pendingReport = Task.CompletedTask;
         StartListening();
+        // A load hook of a static service: the engine starting up is the current one.
         mainThread = EngineContext.Current.mainThread;
         Events.ApplicationFinished += StopListening;
         Engine.Application.logMessageReceived += OnLogMessage;

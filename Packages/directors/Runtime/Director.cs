@@ -53,5 +53,6 @@ public partial class Director : Behaviour
     public static bool IsApplicationRunning() => Engine.Application.isPlaying;
 
     /// <summary>Whether the active scene is the first scene, which holds the base objects to set up.</summary>
+    // A static question of the running engine, asked at start-up with no scene object at hand.
     public static bool IsDefaultInitNeeded() => EngineContext.Current.scenes.activeScene.buildIndex <= 0;
 }

@@ -50,6 +50,7 @@ public static class StaticInitialization
     /// <summary>A new engine context is a new run: what an earlier run initialised is initialised again.</summary>
     private static void FollowRun()
     {
+        // Static state follows the run, and a run is the engine that is current.
         var current = EngineContext.CurrentOrNull;
         if (current == run) return;
         run = current;

@@ -35,8 +35,9 @@ public partial class Tweener : Base
     protected override void OnDisable()
     {
         base.OnDisable();
-        // Nothing to kill before any tween was made; do not bring the module up for it.
-        if (EngineContext.CurrentOrNull?.FindModule<TweenModule>() is null) return;
+        // The tweens live in the running engine, reached through the static Tweens facade; with none running
+        // (the host has gone) there is nothing to kill.
+        if (EngineContext.CurrentOrNull is null) return;
         StopTweens(IsTweensCompleteFlag());
     }
 

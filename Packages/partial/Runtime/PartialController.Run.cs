@@ -14,6 +14,7 @@ public partial class PartialController
     {
         get
         {
+            // Static tables follow the run, and a run is the engine that is current.
             var context = EngineContext.CurrentOrNull;
             if (current is null || current.context != context) current = new RunState(context);
             return current;

@@ -98,7 +98,7 @@ public partial class Pool
         element.onDispose -= onElementDisposed;
         var obj = element.GetGameObject();
         obj.transform.SetParent(null, worldPositionStays: true);
-        var active = EngineContext.Current.scenes.activeScene;
+        var active = (obj.engine ?? EngineContext.Current).scenes.activeScene;
         if (obj.scene != active) active.AddRoot(obj);
         Dispose(element);
     }

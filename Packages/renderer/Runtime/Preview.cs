@@ -64,7 +64,7 @@ public class Preview : Node
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (EngineContext.CurrentOrNull is null || !Director.isApplicationStarted) return;
+        if (sceneObject.engine is null || !Director.isApplicationStarted) return;
         if (isDisposable)
         {
             ReleaseTexture();

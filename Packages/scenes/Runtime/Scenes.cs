@@ -37,6 +37,7 @@ public static class Scenes
     /// </summary>
     private static void OnDirectorStarted()
     {
+        // A static start-up service: the running engine is the one starting.
         if (!Director.IsDefaultInitNeeded() || EngineContext.Current.contentRoot is null) return;
         var scene = EngineContext.Current.scenes.activeScene;
         try { Prepare(); }

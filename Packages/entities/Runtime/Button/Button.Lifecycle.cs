@@ -24,6 +24,7 @@ public partial class Button
     protected override void OnDisable()
     {
         base.OnDisable();
+        // The focus event is the static Application facade's, so it is left through the running engine too.
         if (EngineContext.CurrentOrNull is not null) Engine.Application.focusChanged -= OnFocusChanged;
     }
 
