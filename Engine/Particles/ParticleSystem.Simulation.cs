@@ -142,7 +142,7 @@ public sealed partial class ParticleSystem
         int max = Math.Max(0, main.maxParticles);
         if (count >= max) return false;
         if (count == buffer.Length) Array.Resize(ref buffer, Math.Min(max, Math.Max(16, buffer.Length * 2)));
-        var rng = random ??= new RandomSource(unchecked((int)Rng.source.NextUInt()));
+        var rng = random ??= new RandomSource(unchecked((int)(usableEngine?.random ?? Rng.source).NextUInt()));
 
         float lifetime = main.startLifetime.Pick(rng);
         if (!(lifetime > 0f)) return true;

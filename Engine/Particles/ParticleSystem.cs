@@ -97,7 +97,7 @@ public sealed partial class ParticleSystem : Behaviour
         if (stopBehavior == ParticleStopBehavior.StopEmittingAndClear) count = 0;
     }
 
-    private protected override void OnEngineAwake() => random = new RandomSource(unchecked((int)Rng.source.NextUInt()));
+    private protected override void OnEngineAwake() => random = new RandomSource(unchecked((int)(usableEngine?.random ?? Rng.source).NextUInt()));
 
     private protected override void OnEngineEnable()
     {

@@ -38,7 +38,7 @@ internal sealed class VibrationTweener : Tweener<Vector3>
         new(module, getter, setter, duration, punch, vibrato, elasticity);
 
     public static VibrationTweener Shake(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
-        new(module, getter, setter, duration, ShakePath(strength, Math.Max(1, vibrato), Math.Clamp(randomness, 0f, 180f), fadeOut, Rng.source));
+        new(module, getter, setter, duration, ShakePath(strength, Math.Max(1, vibrato), Math.Clamp(randomness, 0f, 180f), fadeOut, module.context.random));
 
     private protected override void CaptureStart()
     {

@@ -62,6 +62,10 @@ public partial class CanvasScaler : Behaviour
             Log.Warning($"The canvas scaler on \"{name}\" has no canvas on its object and scales nothing.");
             return;
         }
-        if (canvas.isActiveAndEnabled && canvas.isRootCanvas) canvas.FitToScreen(Screen.width, Screen.height);
+        if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
+        {
+            var screen = requiredEngine.screen;
+            canvas.FitToScreen(screen.width, screen.height);
+        }
     }
 }

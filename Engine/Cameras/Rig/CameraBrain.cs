@@ -41,7 +41,11 @@ public partial class CameraBrain : Behaviour
     internal bool Shows(VirtualCameraBase camera) =>
         ReferenceEquals(live, camera) || (source is CameraBlend b && b.Uses(camera));
 
-    protected override void LateUpdate() => ManualUpdate(ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void LateUpdate()
+    {
+        var time = requiredEngine.time;
+        ManualUpdate(ignoreTimeScale ? time.unscaledDeltaTime : time.deltaTime);
+    }
 
     /// <summary>Chooses the live camera, advances the blend and places the output camera.</summary>
     public void ManualUpdate(float deltaTime)

@@ -88,7 +88,8 @@ public sealed class CameraNoise : Behaviour
     {
         if (!seeded)
         {
-            for (int i = 0; i < seeds.Length; i++) seeds[i] = Rng.Range(-1000f, 1000f);
+            var random = usableEngine?.random ?? Rng.source;
+            for (int i = 0; i < seeds.Length; i++) seeds[i] = random.Range(-1000f, 1000f);
             seeded = true;
         }
         time += MathF.Max(0f, deltaTime) * frequencyGain;

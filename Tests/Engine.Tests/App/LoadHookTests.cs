@@ -22,6 +22,7 @@ public static class HookFixtures
     }
 }
 
+[Collection(SerialTests.Name)]
 public class LoadHookTests
 {
     [Fact]

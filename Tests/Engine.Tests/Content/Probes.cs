@@ -31,7 +31,10 @@ public abstract class ProbeBase : Behaviour
 /// <summary>A behaviour with a field of every authored kind, recording what it saw when it woke.</summary>
 public sealed class FieldProbe : ProbeBase
 {
-    public static readonly List<string> log = new();
+    [ThreadStatic] private static List<string>? threadLog;
+
+    /// <summary>What the probes woken on this thread saw: tests on other threads keep their own.</summary>
+    public static List<string> log => threadLog ??= new();
 
     public int count;
     public float speed;

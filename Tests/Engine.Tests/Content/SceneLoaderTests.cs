@@ -14,6 +14,7 @@ public sealed class SceneRequester : Behaviour
     }
 }
 
+[Collection(SerialTests.Name)]
 public class SceneLoaderTests
 {
     private static TempContent Scenes() => new TempContent()

@@ -34,6 +34,7 @@ public sealed class OrderProbe : Behaviour
     }
 }
 
+[Collection(SerialTests.Name)]
 public class FrameOrderTests
 {
     [Fact]

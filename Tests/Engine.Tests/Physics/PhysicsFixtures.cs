@@ -55,7 +55,7 @@ public sealed class ContactLog : Behaviour
     /// <summary>When set, every report is also added here as "label.Kind:other", to check order across objects.</summary>
     public List<string>? shared;
 
-    private int step => EngineContext.Current.GetModule<PhysicsWorld>().stepCount;
+    private int step => sceneObject.engine!.GetModule<PhysicsWorld>().stepCount;
 
     private void Note(string kind, Collider other)
     {

@@ -26,6 +26,7 @@ public class Recorder : Behaviour
     protected override void OnDestroy() => Note("OnDestroy");
 }
 
+[Collection(SerialTests.Name)]
 public class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { echoLog = false });

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Engine.Tests.Services;
 
+[Collection(SerialTests.Name)]
 public class DesktopAdsTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { echoLog = false });

@@ -1,0 +1,14 @@
+using Xunit;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// Test classes run in parallel: each builds its own host, and the current engine belongs to the flow of work
+/// that made it. The classes in this collection fill journals held in static fields (load hooks are static,
+/// probes write to a shared list), so they run alone, after the others.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SerialTests
+{
+    public const string Name = "Shares static journals";
+}
