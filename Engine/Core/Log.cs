@@ -26,6 +26,7 @@ public static class Log
 
     public static void Exception(Exception exception)
     {
+        // Static and called from anywhere: the running engine notes it.
         EngineContext.CurrentOrNull?.application.NoteException(exception);
         Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", LogKind.Exception);
     }
