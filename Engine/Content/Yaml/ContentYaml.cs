@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
@@ -10,18 +11,31 @@ namespace Engine;
 /// </summary>
 public static class ContentYaml
 {
+    /// <summary>The text's documents as a node tree.</summary>
     /// <param name="file">The file as messages name it.</param>
-    public static YamlStream Load(string text, string file)
+    public static YamlStream Load(string text, string file) => Read(text, file, parser =>
+    {
+        var stream = new YamlStream();
+        stream.Load(parser);
+        return stream;
+    });
+
+    /// <summary>
+    /// Reads the text through <paramref name="read"/> (a node loader or a deserializer) over a parser held to the
+    /// limits; whatever fails on the way is a <see cref="ContentException"/> at the line it failed on.
+    /// </summary>
+    public static T Read<T>(string text, string file, Func<IParser, T> read)
     {
         var parser = new LimitedParser(new Parser(new StringReader(text)), file);
-        var stream = new YamlStream();
-        try { stream.Load(parser); }
+        try { return read(parser); }
         catch (ContentException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // A deserializer wraps what the limits refused in its own exception.
+            for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+                if (inner is ContentException refused) ExceptionDispatchInfo.Throw(refused);
             throw parser.Failure(e, text);
         }
-        return stream;
     }
 
     /// <summary>
@@ -38,12 +52,21 @@ public static class ContentYaml
         private long values;
         private long repeated;
         private Mark last = Mark.Empty;
+        /// <summary>What the parser itself threw, as against what reads its events.</summary>
+        private Exception? parserError;
 
         public ParsingEvent? Current => inner.Current;
 
         public bool MoveNext()
         {
-            if (!inner.MoveNext()) return false;
+            bool moved;
+            try { moved = inner.MoveNext(); }
+            catch (Exception e)
+            {
+                parserError = e;
+                throw;
+            }
+            if (!moved) return false;
             var current = inner.Current!;
             last = current.Start;
             switch (current)
@@ -96,16 +119,17 @@ public static class ContentYaml
         /// </summary>
         public ContentException Failure(Exception e, string text)
         {
-            var at = e is YamlException yaml ? yaml.Start : last;
-            bool atEnd = e is not YamlException || at.Index >= text.TrimEnd().Length;
+            var cause = parserError ?? e;
+            var at = cause is YamlException yaml ? yaml.Start : last;
+            bool atEnd = parserError is not null && (cause is not YamlException || at.Index >= text.TrimEnd().Length);
             var unclosed = open.FirstOrDefault(c => c.bracket != ' ');
             if (atEnd && unclosed.bracket != default)
             {
                 var closing = unclosed.bracket == '[' ? ']' : '}';
-                return Error(unclosed.start, $"YAML syntax: this \"{unclosed.bracket}\" is never closed with \"{closing}\"", e);
+                return Error(unclosed.start, $"YAML syntax: this \"{unclosed.bracket}\" is never closed with \"{closing}\"", cause);
             }
-            var problem = e is YamlException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-            return Error(at, $"YAML syntax: {problem}", e);
+            var problem = cause is YamlException ? cause.Message : $"{cause.GetType().Name}: {cause.Message}";
+            return Error(at, $"YAML syntax: {problem}", cause);
         }
 
         private ContentException Error(Mark at, string problem, Exception? inner = null) =>

@@ -28,10 +28,14 @@ public partial class PartialController
         public static DelegatesCache.Serialized Parse(string text, string source)
         {
             var snapshot = new DelegatesCache.Serialized();
-            var stream = new YamlStream();
-            try { stream.Load(new StringReader(text)); }
-            // Duplicate keys are reported here too.
-            catch (YamlException e) { throw Failure(source, e.Start, "is not valid YAML: " + e.Message); }
+            YamlStream stream;
+            try { stream = ContentYaml.Load(text, source); }
+            // Duplicate keys, too deep nesting and runaway aliases are reported here too.
+            catch (ContentException e)
+            {
+                var reason = e.InnerException is YamlException yaml ? yaml.Message : e.problem;
+                throw new Exceptions.Exception($"{source}, line {e.line}: the partial snapshot is not valid YAML: {reason}.", e);
+            }
             if (stream.Documents.Count == 0) return snapshot;
             var root = stream.Documents[0].RootNode;
             if (IsEmpty(root)) return snapshot;

@@ -14,14 +14,19 @@ public static partial class Yaml
         return DeserializeAsset<T>(asset.text, filePath);
     }
 
-    /// <summary>Reads a text that came from the asset <paramref name="source"/>, failing with its name and the line and column.</summary>
+    /// <summary>
+    /// Reads a text that came from the asset <paramref name="source"/> within the content limits (nesting,
+    /// aliases), failing with its name and the line and column whatever the reader met.
+    /// </summary>
     internal static T DeserializeAsset<T>(string text, string source)
     {
-        try { return Deserialize<T>(text); }
-        catch (YamlException e)
+        try { return ContentYaml.Read(text, source, parser => deserializer.Deserialize<T>(parser)); }
+        catch (ContentException e)
         {
-            var reason = e.InnerException is { } inner ? inner.Message : e.Message;
-            throw new Exceptions.Exception($"The text asset \"{source}\" is not a valid {typeof(T).Name} at line {e.Start.Line}, column {e.Start.Column}: {reason}", e);
+            // A value that does not fit its member is explained by what the deserializer met; the rest by the content error.
+            var reason = e.InnerException is YamlException { InnerException: { } cause } ? cause.Message : e.problem;
+            // The content error stays inside, so a start-up that meets it stops as for any content error.
+            throw new Exceptions.Exception($"The text asset \"{source}\" is not a valid {typeof(T).Name} at line {e.line}, column {e.column}: {reason}", e);
         }
     }
 }

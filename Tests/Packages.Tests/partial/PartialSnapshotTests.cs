@@ -111,6 +111,8 @@ public class PartialSnapshotTests
     [InlineData("A:\n  OnOpen:\n  - [b]\n", "line 3: the partial snapshot expects a method name here")]
     [InlineData("A: [b]\n", "line 1: the partial snapshot must map the steps of A")]
     [InlineData("A: {\n", "line ")]
+    [InlineData("A:\n  OnOpen: { {b: 1}\n  OnClose: [c]\n", "line 2: the partial snapshot is not valid YAML: YAML syntax: this \"{\" is never closed")]
+    [InlineData("A: &a\n  OnOpen: [*a]\n", "line 2: the partial snapshot is not valid YAML: the alias \"*a\" is inside the value it names")]
     public void Parse_Malformed_NamesTheSourceAndLine(string text, string expected)
     {
         var error = Assert.Throws<Exceptions.Exception>(() => PartialController.Serialization.Parse(text, "snap"));

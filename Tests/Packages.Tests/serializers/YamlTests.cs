@@ -72,4 +72,26 @@ public class YamlTests
         var error = Assert.ThrowsAny<YamlException>(() => Yaml.Deserialize<SettingsRecord>(text));
         Assert.True(error.Start.Line >= 1);
     }
+
+    /// <summary>Each row: a text asset the reader must refuse, the line it must name, and what it must say.</summary>
+    public static TheoryData<string, int, string> BadAssetTexts => new()
+    {
+        { "vibration:\n  isEnableByDefault: maybe\n", 2, "maybe" },
+        { "meta: { index: x\n", 1, "this \"{\" is never closed" },
+        { "meta: { {index: 1 }\nvibration: {}\n", 1, "is never closed" },
+        // A key the record lacks is skipped, its value read all the same.
+        { "unknown: " + new string('[', 40_000) + new string(']', 40_000) + "\n", 1, "collections nest more than 64 deep" },
+        { "services:\n  leaderboards: &a [x, *a]\n", 2, "the alias \"*a\" is inside the value it names" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAssetTexts))]
+    public void DeserializeAsset_BadText_FailsNamingTheAssetAndLineWithTheContentErrorInside(string text, int line, string reason)
+    {
+        var error = Assert.Throws<Exceptions.Exception>(() => Yaml.DeserializeAsset<SettingsRecord>(text, "settings"));
+
+        Assert.StartsWith($"The text asset \"settings\" is not a valid Settings at line {line}, column ", error.Message);
+        Assert.Contains(reason, error.Message);
+        Assert.Equal(line, Assert.IsType<Engine.ContentException>(error.InnerException).line);
+    }
 }
