@@ -2,6 +2,7 @@ using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Attributes;
+using Tavrel.Directors;
 using Task = Tavrel.Application.Tasks.Task;
 
 namespace Tavrel.Application.Controllers;
@@ -72,6 +73,8 @@ public partial class UIStateMachine : BaseUIStateMachine
     [SubscribeToGlobalState]
     public void GlobalStateMainEnter()
     {
+        // The features may not have started yet when an environment is reset early; starting them is idempotent.
+        StaticInitialization.Run(typeof(FeaturesManager));
         if (FeaturesManager.Tutorial.IsEnabled() || !TutorialControl.IsAvailable()) ChangeState<Main>();
         else ChangeState<TutorialControl>();
     }
