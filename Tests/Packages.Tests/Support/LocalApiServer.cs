@@ -76,14 +76,19 @@ internal sealed class LocalApiServer : IDisposable
                 {
                     for (int i = 0; i < bytes.Length; i++)
                     {
+                        if (i > 0) await Task.Delay(delayPerByte, lifetime.Token);
                         await context.Response.OutputStream.WriteAsync(bytes.AsMemory(i, 1));
                         await context.Response.OutputStream.FlushAsync();
-                        await Task.Delay(delayPerByte, lifetime.Token);
                     }
                 }
                 context.Response.Close();
             }
-            catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException) { context.Response.Abort(); }
+            catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException)
+            {
+                // Stopping the server mid-reply may already have closed the response.
+                try { context.Response.Abort(); }
+                catch (ObjectDisposedException) { }
+            }
         }
     }
 
