@@ -15,6 +15,21 @@ public partial class Character
 
         public bool Has(string id, int count) => Get(id) >= count;
 
+        /// <summary>Adds a signed amount and answers the new count.</summary>
+        public int Update(Resources.Resource resource, int amount)
+        {
+            int count = Get(resource.id) + amount;
+            counts[resource.id] = count;
+            OnUpdated(resource, amount);
+            return count;
+        }
+
+        /// <summary>Announces the resource again without changing it.</summary>
+        public void Propagate(Resources.Resource resource) => OnUpdated(resource, 0);
+
+        /// <summary>What a wallet does after a change; the hero's announces and stores it.</summary>
+        protected virtual void OnUpdated(Resources.Resource resource, int amount) { }
+
         /// <summary>Whether the wallet holds every cost of the list.</summary>
         public bool Has(ResourcesManager.BaseCosts costs) => costs.GetCosts().All(cost => Has(cost.GetResource().id, cost.GetCount()));
     }

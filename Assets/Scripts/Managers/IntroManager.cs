@@ -7,4 +7,7 @@ public static partial class IntroManager
     public static bool isIntroRunning;
 
     public static bool IsIntroRunning() => isIntroRunning;
+
+    /// <summary>True unless the developer toggle switches the intro off.</summary>
+    public static bool IsIntroEnabled() => !Properties.DisableIntro.IsEnabled();
 }

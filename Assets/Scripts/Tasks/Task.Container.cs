@@ -1,0 +1,8 @@
+using Tavrel.Partial;
+
+namespace Tavrel.Application.Tasks;
+
+public partial class Task
+{
+    [Partial] protected virtual void OnTaskStartedContainer() => container?.Activate();
+}
