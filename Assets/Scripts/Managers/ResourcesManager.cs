@@ -19,11 +19,14 @@ public static partial class ResourcesManager
     public static readonly IReadOnlyList<string> requiredIds = new[] { EXPERIENCE, CURRENCY, STONE, WOOD, FUEL, KEY, SEEDS };
 
     public static Dictionary<string, Resource> resources = new(StringComparer.Ordinal);
+    /// <summary>The same resources in the order they were added, which a dictionary does not promise to keep.</summary>
+    private static List<Resource> ordered = new();
 
     [StaticInitializer]
     private static void Initialize()
     {
         resources = new Dictionary<string, Resource>(StringComparer.Ordinal);
+        ordered = new List<Resource>();
         Load();
     }
 
@@ -36,6 +39,7 @@ public static partial class ResourcesManager
             if (resources.TryGetValue(resource.id, out var first))
                 throw new ArgumentException($"The resources \"{first.name}\" and \"{resource.name}\" share the id \"{resource.id}\"; every resource needs its own id.");
             resources.Add(resource.id, resource);
+            ordered.Add(resource);
         }
         var missing = requiredIds.Where(id => !resources.ContainsKey(id)).ToList();
         if (missing.Count > 0) Log.Error($"The content defines no resource with the id {string.Join(", ", missing.Select(id => "\"" + id + "\""))}; every price naming one fails.");
@@ -48,5 +52,5 @@ public static partial class ResourcesManager
             : throw new KeyNotFoundException($"There is no resource with the id \"{id}\" (ids: {string.Join(", ", resources.Keys)}).");
 
     /// <summary>Every resource, in the order it was added.</summary>
-    public static IEnumerable<Resource> GetResources() => resources.Values;
+    public static IReadOnlyList<Resource> GetResources() => ordered;
 }

@@ -1,0 +1,29 @@
+using Tavrel;
+using Tavrel.Application.Controllers;
+using Tavrel.Application.Launch;
+using Xunit;
+
+namespace Assets.Tests.Launch;
+
+public class FirstStartTests
+{
+    [Theory]
+    [InlineData("{}", "TutorialControl")]
+    [InlineData("{\"Tavrel.Application.Managers.FeaturesManager+Features+Tutorial\":{\"int\":1}}", "Main")]
+    public void Launch_OfTheGame_StartsTheDirectorAndEntersPlay(string values, string uiState)
+    {
+        var folder = Directory.CreateTempSubdirectory("delver-first-start").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"version\":1,\"values\":" + values + "}");
+            var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--seed", "2", "--data-dir", folder });
+
+            Assert.Equal(0, GameLauncher.Run(options));
+
+            Assert.True(GlobalStateMachine.IsMainState());
+            Assert.Equal(uiState, BaseUIStateMachine.GetInstance().GetCurrentStateName());
+            Assert.False(FirstStart.enabled);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
