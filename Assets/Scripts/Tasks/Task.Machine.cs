@@ -18,7 +18,7 @@ public partial class Task
     public class Current : TaskState;
 
     /// <summary>A finished task leaves the world: it stops listening and is disposed.</summary>
-    public class Complete : TaskState
+    public new class Complete : TaskState
     {
         public override void OnEnter(State? previousState)
         {

@@ -68,7 +68,7 @@ public partial class Task : Tavrel.Partial.ElementPartial.Foundation, IHost, IEn
     public int GetCurrentCount() => currentCount;
     public int GetTargetCount() => targetCount;
     /// <summary>The counted share; a target count of 0 gives an infinite or undefined value.</summary>
-    public float GetProgress() => (float)currentCount / targetCount;
+    public new float GetProgress() => (float)currentCount / targetCount;
     public Node? GetTarget() => target;
     public Node[] GetTargets() => targets;
     public bool HasTarget() => target is not null;

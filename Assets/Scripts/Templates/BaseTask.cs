@@ -20,8 +20,8 @@ public partial class BaseTask : Tavrel.Partial.ElementPartial.Foundation
     public virtual void Prepare() { }
 
     /// <summary>Brings the item on screen.</summary>
-    public virtual void Show() => Create();
+    public new virtual void Show() => Create();
 
     /// <summary>Takes the item off screen; the task destroys it afterwards.</summary>
-    public virtual void Hide() { }
+    public new virtual void Hide() { }
 }
