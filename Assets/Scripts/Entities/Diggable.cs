@@ -1,7 +1,7 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>Ground or an object that characters dig.</summary>
-public partial class Diggable
+public partial class Diggable : Interactable
 {
     public enum DiggingRejectionReason
     {

@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>A hostile character.</summary>
-public partial class Enemy
+public partial class Enemy : Character
 {
 }

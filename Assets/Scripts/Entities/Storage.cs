@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities;
 
 /// <summary>A resource storage.</summary>
-public partial class Storage
+public partial class Storage : Interactable, IGatherable
 {
 }

@@ -74,6 +74,8 @@ public partial class Task : Tavrel.Partial.ElementPartial.Foundation, IHost, IEn
     public bool HasTarget() => target is not null;
     /// <summary>Whether the node is this task's object; world objects ask it to know they are wanted.</summary>
     public bool IsTarget(Node? node) => target is not null && ReferenceEquals(target, node);
+    /// <summary>Whether an event's payload is this task's object, compared by identity.</summary>
+    protected bool IsTargetObject(object? payload) => target is not null && ReferenceEquals(target, payload);
     public bool IsFocusAvailable() => targets.Any(t => t is not null && t.IsActive()) || HasTarget();
     /// <summary>The offset passed with the focus request.</summary>
     public virtual Vector3 GetFocusPosition() => Vector3.Zero;

@@ -1,6 +1,18 @@
 namespace Tavrel.Application.Tasks;
 
-/// <summary>The task kind that counts collected resources.</summary>
-public partial class TaskResources
+/// <summary>Gathering an amount of a resource, announced to the features and panels.</summary>
+public partial class TaskResources : TaskResource
 {
+
+    public override void OnTaskStarted()
+    {
+        base.OnTaskStarted();
+        Events.TaskResourcesStarted.Call(this);
+    }
+
+    public override void OnTaskFinished()
+    {
+        base.OnTaskFinished();
+        Events.TaskResourcesFinished.Call(this);
+    }
 }

@@ -29,9 +29,9 @@ internal sealed class TaskWorld : IDisposable
     /// <summary>The task-list item template every task of this level uses.</summary>
     public readonly BaseTask item;
 
-    public TaskWorld(TemporaryContent content, bool home = true)
+    public TaskWorld(TemporaryContent content, bool home = true, params Type[] moreTypes)
     {
-        run = new ManagerRun(content, types);
+        run = new ManagerRun(content, types.Concat(moreTypes).ToArray());
         var level = new SceneObject(home ? "Home" : "Destination");
         level.SetActive(false);
         environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();

@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities.Collectables;
 
 /// <summary>A pickup lying in the world.</summary>
-public partial class Collectable
+public partial class Collectable : Interactable
 {
 }

@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities.Collectables;
 
 /// <summary>The pickup of a key.</summary>
-public partial class Key
+public partial class Key : Collectable
 {
 }

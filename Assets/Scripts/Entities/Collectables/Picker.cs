@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Entities.Collectables;
 
 /// <summary>The pickup of a digging instrument.</summary>
-public partial class Picker
+public partial class Picker : Collectable
 {
 }

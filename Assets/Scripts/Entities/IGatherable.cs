@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>Something a character gathers from.</summary>
+public partial interface IGatherable
+{
+}
