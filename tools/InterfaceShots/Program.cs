@@ -1,25 +1,24 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using InterfaceShots;
 using Tavrel;
+using Tavrel.Application.Controllers;
 using Tavrel.Directors;
 using Joystick = Tavrel.Packages.Joystick.Joystick;
 using SettingsPopup = Tavrel.Packages.UI.Popups.Settings;
 
 // Screenshots of the shipped interface in the real window: the main screen's panels, the joystick in use, the
-// settings popup on both pages and the three test popups. The game builds no screen machine yet, so a stand-in with the
-// main screen does. Run under a display (or xvfb-run) with an output folder:
+// settings popup on both pages and the three test popups, on the game's own state machines. Run under a display (or
+// xvfb-run) with an output folder:
 //   dotnet run --project tools/InterfaceShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/interface-shots";
 Directory.CreateDirectory(output);
 
-Machines.enabled = true;
 using var host = new RaylibHost(new HostOptions
 {
     seed = 1,
     contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Events).Assembly, typeof(Machines).Assembly },
+    assemblies = { typeof(EngineHost).Assembly, typeof(Events).Assembly, typeof(UIStateMachine).Assembly },
 }, new WindowOptions { width = 1280, height = 720 });
 
 host.Run(1);
@@ -31,8 +30,7 @@ if (!Director.IsApplicationStartedAndReset())
     return 1;
 }
 var ui = BaseUIStateMachine.GetInstance();
-ui.Init<Machines.UI.Main>();
-ui.stateChanging?.Invoke(nameof(Machines.UI.Main), BaseUIStateMachine.noPopup);
+ui.ChangeState<UIStateMachine.Main>();
 host.Run(30);
 Shoot("main");
 
