@@ -9,8 +9,6 @@ namespace Tavrel.Application.Entities;
 /// </summary>
 public partial class Character : Creature
 {
-    public BaseWallet wallet = new();
-
     private Instrument? instrumentActive;
     private Instrument? instrumentBackup;
     private Weapon? weaponActive;

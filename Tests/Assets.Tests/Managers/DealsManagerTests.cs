@@ -152,7 +152,8 @@ public class DealsManagerTests
     public void IsPossible_WhenTheHeroHoldsEveryConsumeCost()
     {
         using var content = Content(("Deal.01", DealText("Wood")));
-        using var run = new ManagerRun(content, types);
+        // The hero's wallet announces each change with the resource's definition.
+        using var run = new ManagerRun(content, types.Append(typeof(ResourcesManager)).ToArray());
         var deal = Deal("Deal.01");
         HeroManager.hero = null;
         Assert.False(deal.IsPossible());
