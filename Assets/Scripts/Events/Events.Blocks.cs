@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Blocks and digging.</summary>
+/// <summary>The game's events: blocks and digging.</summary>
 public partial class Events
 {
     public static Event<Entities.Block> BlockCreated;

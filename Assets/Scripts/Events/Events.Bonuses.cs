@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Bonuses.</summary>
+/// <summary>The game's events: bonuses.</summary>
 public partial class Events
 {
     public static Event BonusStarted;

@@ -5,7 +5,7 @@ using System.Numerics;
 
 namespace Tavrel.Application;
 
-/// <summary>Camera.</summary>
+/// <summary>The game's events: camera.</summary>
 public partial class Events
 {
     public static Event<Vector3, Vector3Int> CameraPositionCommand;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Mortals and characters.</summary>
+/// <summary>The game's events: mortals and characters.</summary>
 public partial class Events
 {
     public static Event<Entities.Mortal> MortalCreate;

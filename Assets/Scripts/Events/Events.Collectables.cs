@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Collectables.</summary>
+/// <summary>The game's events: collectables.</summary>
 public partial class Events
 {
     public static Event<Entities.Collectables.Collectable> CollectableCreated;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Environment and reset.</summary>
+/// <summary>The game's events: environment and reset.</summary>
 public partial class Events
 {
     public static Event<Environment> EnvironmentLoaded;

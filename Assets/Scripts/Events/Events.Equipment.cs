@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Instruments and weapons.</summary>
+/// <summary>The game's events: instruments and weapons.</summary>
 public partial class Events
 {
     public static Event<Entities.Instruments.Instrument> InstrumentAttached;

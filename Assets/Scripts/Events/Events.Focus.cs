@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Focus.</summary>
+/// <summary>The game's events: focus.</summary>
 public partial class Events
 {
     public static Event<Entities.IFocusable> FocusRequested;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Gathering and piles.</summary>
+/// <summary>The game's events: gathering and piles.</summary>
 public partial class Events
 {
     public static Event<Entities.Gather> GatherCreated;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Hero.</summary>
+/// <summary>The game's events: hero.</summary>
 public partial class Events
 {
     public static Event<Entities.Hero> HeroCreated;

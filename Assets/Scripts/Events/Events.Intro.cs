@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Intro and tutorial.</summary>
+/// <summary>The game's events: intro and tutorial.</summary>
 public partial class Events
 {
     public static Event IntroRequested;

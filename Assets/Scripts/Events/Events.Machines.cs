@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Machines and buildings.</summary>
+/// <summary>The game's events: machines and buildings.</summary>
 public partial class Events
 {
     public static Event<Entities.Machine> MachineCreated;

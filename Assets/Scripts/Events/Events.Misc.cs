@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Misc.</summary>
+/// <summary>The game's events: misc.</summary>
 public partial class Events
 {
     public static Event InterstitialRequested;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Other characters.</summary>
+/// <summary>The game's events: other characters.</summary>
 public partial class Events
 {
     public static Event<Entities.Enemy> EnemyCreated;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Resources.</summary>
+/// <summary>The game's events: resources.</summary>
 public partial class Events
 {
     public static Event<Resources.Resource, int> ResourcesUpdated;

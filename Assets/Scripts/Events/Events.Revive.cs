@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Revive.</summary>
+/// <summary>The game's events: revive.</summary>
 public partial class Events
 {
     public static Event ReviveProposed;

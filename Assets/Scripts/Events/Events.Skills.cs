@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Skills.</summary>
+/// <summary>The game's events: skills.</summary>
 public partial class Events
 {
     public static Event<Skills.Skill, int> SkillSelected;

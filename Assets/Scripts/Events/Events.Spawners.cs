@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Spawners.</summary>
+/// <summary>The game's events: spawners.</summary>
 public partial class Events
 {
     public static Event<Spawners.Spawner> SpawnerCreated;

@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Task kinds.</summary>
+/// <summary>The game's events: task kinds.</summary>
 public partial class Events
 {
     public static Event<Tasks.Task> TaskActionStarted;

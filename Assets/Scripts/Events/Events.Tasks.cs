@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Tasks.</summary>
+/// <summary>The game's events: tasks.</summary>
 public partial class Events
 {
     public static Event<Tasks.Task> TaskStarted;

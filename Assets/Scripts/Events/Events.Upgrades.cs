@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>Upgrades.</summary>
+/// <summary>The game's events: upgrades.</summary>
 public partial class Events
 {
     public static Event UpgradeStarted;

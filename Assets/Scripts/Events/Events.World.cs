@@ -3,7 +3,7 @@
 
 namespace Tavrel.Application;
 
-/// <summary>World objects.</summary>
+/// <summary>The game's events: world objects.</summary>
 public partial class Events
 {
     public static Event<Entities.Car> CarCreated;
