@@ -1,17 +1,16 @@
 namespace Tavrel.Application.Entities;
 
-/// <summary>What an environment does to this object when the environment is created.</summary>
-public enum CreationAction
-{
-    None = 0,
-    Create = 1,
-    Dispose = 2,
-    Activate = 3,
-    Deactivate = 4,
-}
-
-/// <summary>An object whose environment decides at creation whether it is created, disposed, shown or hidden.</summary>
+/// <summary>A world object that an environment (or a room showing its open content) asks what to do with it when it is created.</summary>
 public partial interface IEnvironmentable
 {
+    public enum CreationAction
+    {
+        None = 0,
+        Create = 1,
+        Dispose = 2,
+        Activate = 3,
+        Deactivate = 4,
+    }
+
     CreationAction GetCreationAction();
 }

@@ -88,7 +88,7 @@ public partial class Task : Tavrel.Partial.ElementPartial.Foundation, IHost, IEn
     public BaseTask? GetTemplate() => template;
     public bool HasTemplate() => template is not null;
     /// <summary>The environment creates every task when it is created.</summary>
-    public virtual CreationAction GetCreationAction() => CreationAction.Create;
+    public virtual IEnvironmentable.CreationAction GetCreationAction() => IEnvironmentable.CreationAction.Create;
 
     /// <summary>The decimal task index: the suffix of the task's stored keys.</summary>
     public override string ToString() => currentIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -15,7 +15,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="contentRoot">A folder holding Resources/, when the run needs content.</param>
     /// <param name="dataFolder">The store's folder, when a test restarts on the same store.</param>
-    public GameRun(IReadOnlyList<Type> initializationTypes, string? contentRoot, string? dataFolder = null)
+    /// <param name="frameTime">Seconds every frame advances; 0.02 runs one physics step per frame.</param>
+    public GameRun(IReadOnlyList<Type> initializationTypes, string? contentRoot, string? dataFolder = null, float frameTime = 1f / 60f)
     {
         Director.candidateTypes = initializationTypes;
         try
@@ -25,6 +26,7 @@ internal sealed class GameRun : IDisposable
                 echoLog = false,
                 contentRoot = contentRoot,
                 dataFolder = dataFolder,
+                frameTime = frameTime,
                 assemblies = GameLauncher.LoadHookAssemblies(),
             });
         }

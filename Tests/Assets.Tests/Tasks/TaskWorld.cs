@@ -82,7 +82,7 @@ internal sealed class TaskWorld : IDisposable
             if (element != environment) element.Subscribe();
         environment.Create();
         foreach (var environmentable in environment.GetComponentsInChildren<IEnvironmentable>())
-            if (environmentable.GetCreationAction() == CreationAction.Create) ((Node)environmentable).Create();
+            if (environmentable.GetCreationAction() == IEnvironmentable.CreationAction.Create) ((Node)environmentable).Create();
     }
 
     public void RunSeconds(float seconds) => run.RunSeconds(seconds);

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The car between the environments.</summary>
-public partial class Car
-{
-}

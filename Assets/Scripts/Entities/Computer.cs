@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The warehouse's upgrade terminal.</summary>
-public partial class Computer
-{
-}

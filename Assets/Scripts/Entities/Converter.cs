@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>A generator that turns one resource into another.</summary>
-public partial class Converter
-{
-}

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The fuel still.</summary>
-public partial class ConverterFuel
-{
-}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The machinist who heals.</summary>
+public partial class Doctor : Machinist
+{
+}

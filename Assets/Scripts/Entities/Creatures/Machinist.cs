@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A hireable machine operator.</summary>
+public partial class Machinist : Assistant
+{
+}

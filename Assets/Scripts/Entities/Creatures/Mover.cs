@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A hireable porter.</summary>
+public partial class Mover : Worker
+{
+}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A character that asks for a rating.</summary>
+public partial class Rater : Assistant
+{
+}

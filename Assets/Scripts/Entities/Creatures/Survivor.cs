@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A survivor the hero frees.</summary>
+public partial class Survivor : Assistant
+{
+}

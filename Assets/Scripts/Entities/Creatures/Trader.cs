@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The machinist who trades.</summary>
+public partial class Trader : Machinist
+{
+}

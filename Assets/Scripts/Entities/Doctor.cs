@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The machinist who heals.</summary>
-public partial class Doctor
-{
-}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A pile of one resource.</summary>
+public partial class Bunch : Interactable
+{
+}

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The fuel still.</summary>
+public partial class ConverterFuel : ConverterAuto
+{
+}

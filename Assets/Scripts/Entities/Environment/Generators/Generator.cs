@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The timed producer of one resource.</summary>
+public partial class Generator : Interactable
+{
+}

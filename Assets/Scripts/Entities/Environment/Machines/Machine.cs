@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>An upgradeable machine.</summary>
+public partial class Machine : Stand
+{
+}

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The oil pump.</summary>
-public partial class GeneratorOil
-{
-}

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>The greenhouse.</summary>
-public partial class Greenhouse
-{
-}

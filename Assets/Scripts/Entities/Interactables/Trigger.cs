@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>An authored trigger volume.</summary>
+public abstract partial class Trigger : Interactable;

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>An upgradeable machine.</summary>
-public partial class Machine : Interactable
-{
-}

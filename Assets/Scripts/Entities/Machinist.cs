@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>A hireable machine operator.</summary>
-public partial class Machinist
-{
-}

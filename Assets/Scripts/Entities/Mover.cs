@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>A hireable porter.</summary>
-public partial class Mover
-{
-}

@@ -1,6 +1,0 @@
-namespace Tavrel.Application.Entities;
-
-/// <summary>A character that asks for a rating.</summary>
-public partial class Rater
-{
-}
