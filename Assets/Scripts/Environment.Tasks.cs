@@ -10,7 +10,7 @@ public partial class Environment
     /// <summary>The first task group among the children: the trip's target task and its further targets.</summary>
     [NonSerialized] public Targets? targets;
 
-    [Partial] protected virtual void AwakeTargets() => targets = GetComponentInChildren<Targets>();
+    [Partial] protected virtual void AwakeTargets() => targets = Targets.GetActiveBelow<Targets>(this).FirstOrDefault();
 
     public Targets? GetTargets() => targets;
 

@@ -16,6 +16,22 @@ public partial class TaskContainer : Entity
     protected override void OnEnable()
     {
         base.OnEnable();
+        WakeChildren();
         foreach (var interactable in GetComponentsInChildren<Interactable>()) interactable.Create();
+    }
+
+    /// <summary>
+    /// The engine marks children active only after their parent's own hooks; switching each one off and on
+    /// again from here wakes it now, so the objects are created awake and whole.
+    /// </summary>
+    private void WakeChildren()
+    {
+        foreach (var child in transform.Children.ToArray())
+        {
+            var obj = child.sceneObject;
+            if (!obj.activeSelf || obj.activeInHierarchy) continue;
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
     }
 }

@@ -267,4 +267,21 @@ public class TaskModelTests
 
         Assert.Equal(12, world.Wallet("Stone"));
     }
+
+    [Fact]
+    public void Container_WaitsHiddenAndAppearsWithItsObjectsCreatedWhenTheTaskStarts()
+    {
+        using var content = TaskWorld.Content();
+        using var world = new TaskWorld(content);
+        var container = TaskWorld.Make<TaskContainer>("Container", world.environment);
+        var machine = TaskWorld.Make<TestMachine>("Machine", container);
+        var task = world.Add<Task>(set: t => t.container = container);
+        world.Create();
+        Assert.False(container.sceneObject.activeSelf);
+
+        task.StartTask();
+
+        Assert.True(container.IsActive());
+        Assert.True(machine.IsCreated());
+    }
 }

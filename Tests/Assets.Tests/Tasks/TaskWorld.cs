@@ -23,8 +23,8 @@ internal sealed class TaskWorld : IDisposable
     public static readonly Type[] types = { typeof(PoolsManager), typeof(ResourcesManager), typeof(TasksManager) };
 
     public readonly ManagerRun run;
-    public readonly Environment environment;
-    public readonly TasksRoot root;
+    public Environment environment { get; private set; } = null!;
+    public TasksRoot root { get; private set; } = null!;
     public readonly Hero hero;
     /// <summary>The task-list item template every task of this level uses.</summary>
     public readonly BaseTask item;
@@ -32,14 +32,31 @@ internal sealed class TaskWorld : IDisposable
     public TaskWorld(TemporaryContent content, bool home = true, params Type[] moreTypes)
     {
         run = new ManagerRun(content, types.Concat(moreTypes).ToArray());
-        var level = new SceneObject(home ? "Home" : "Destination");
-        level.SetActive(false);
-        environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();
-        root = Make<TasksRoot>("Tasks", environment);
+        Build(home);
         hero = new SceneObject("Hero").AddComponent<Hero>();
         HeroManager.hero = hero;
         item = SceneObject.CreateDetached("Item").AddComponent<BaseTask>();
         item.progressBackground = Make<Entity>("Progress", item);
+    }
+
+    /// <summary>Leaves the live level, as a switch of environment does, and builds the next one (created by <see cref="Create"/>).</summary>
+    public void Switch(bool home)
+    {
+        environment.Unsubscribe();
+        foreach (var element in Elements()) element.Unsubscribe();
+        environment.Dispose();
+        environment.sceneObject.SetActive(false);
+        EnvironmentsManager.environment = null;
+        Build(home);
+    }
+
+    private void Build(bool home)
+    {
+        var level = new SceneObject(home ? "Home" : "Destination");
+        level.SetActive(false);
+        environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();
+        root = Make<TasksRoot>("Tasks", environment);
+        EnvironmentsManager.isEnvironmentHomeTarget = home;
     }
 
     /// <summary>Resources Stone and Wood; Stone has a pooled icon that flies to its counter.</summary>
@@ -78,12 +95,14 @@ internal sealed class TaskWorld : IDisposable
         environment.sceneObject.SetActive(true);
         EnvironmentsManager.environment = environment;
         environment.Subscribe();
-        foreach (var element in environment.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true))
-            if (element != environment) element.Subscribe();
+        foreach (var element in Elements()) element.Subscribe();
         environment.Create();
         foreach (var environmentable in environment.GetComponentsInChildren<IEnvironmentable>())
             if (environmentable.GetCreationAction() == IEnvironmentable.CreationAction.Create) ((Node)environmentable).Create();
     }
+
+    private IEnumerable<Tavrel.Partial.ElementPartial.Base> Elements() =>
+        environment.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true).Where(e => e != environment);
 
     public void RunSeconds(float seconds) => run.RunSeconds(seconds);
 
