@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 internal sealed class RaylibAudioDevice : IAudioDevice
 {
     /// <summary>Frames per half of a stream's buffer: about 90 ms at 44.1 kHz, so a slow frame does not run a voice dry.</summary>
-    public const int FramesPerRefill = 4096;
+    public const int framesPerRefill = 4096;
 
     private static readonly SilentAudioDevice silent = new();
     private readonly List<RaylibAudioVoice> voices = new();
@@ -31,7 +31,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             Log.Warning($"Sound is off: the audio library could not be used ({e.Message}).");
             return null;
         }
-        SetAudioStreamBufferSizeDefault(FramesPerRefill);
+        SetAudioStreamBufferSizeDefault(framesPerRefill);
         return new RaylibAudioDevice();
     }
 

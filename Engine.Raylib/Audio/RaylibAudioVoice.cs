@@ -24,7 +24,7 @@ internal sealed unsafe class RaylibAudioVoice : IAudioVoice
         this.clip = clip;
         int channels = ClipFeed.OutputChannels(clip.channels);
         stream = LoadAudioStream((uint)clip.frequency, 32, (uint)channels);
-        buffer = new float[RaylibAudioDevice.FramesPerRefill * channels];
+        buffer = new float[RaylibAudioDevice.framesPerRefill * channels];
     }
 
     public bool isValid => IsAudioStreamValid(stream);
@@ -74,7 +74,7 @@ internal sealed unsafe class RaylibAudioVoice : IAudioVoice
     {
         if (disposed || !playing) return;
         var samples = clip.interleaved;
-        int frames = RaylibAudioDevice.FramesPerRefill;
+        int frames = RaylibAudioDevice.framesPerRefill;
         for (int half = 0; half < 2 && IsAudioStreamProcessed(stream); half++)
         {
             position = ClipFeed.Fill(samples, clip.channels, position, loop, buffer);

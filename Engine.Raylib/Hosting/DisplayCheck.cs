@@ -14,14 +14,14 @@ internal static class DisplayCheck
     /// <param name="socketExists">Whether a local X server's socket file exists.</param>
     public static string? Problem(string? display, Func<string, bool> socketExists)
     {
-        const string Advice = "run on a desktop, or under Xvfb: xvfb-run -a -s \"-screen 0 1280x720x24\" ...";
-        if (string.IsNullOrWhiteSpace(display)) return "No X display is set (DISPLAY is empty); " + Advice;
+        const string advice = "run on a desktop, or under Xvfb: xvfb-run -a -s \"-screen 0 1280x720x24\" ...";
+        if (string.IsNullOrWhiteSpace(display)) return "No X display is set (DISPLAY is empty); " + advice;
         // A local display ":N" or ":N.S" has a socket; remote displays are left to the connection itself.
         if (display.StartsWith(':'))
         {
             var number = display[1..].Split('.')[0];
             if (number.Length > 0 && number.All(char.IsAsciiDigit) && !socketExists("/tmp/.X11-unix/X" + number))
-                return $"The X display \"{display}\" is not running; " + Advice;
+                return $"The X display \"{display}\" is not running; " + advice;
         }
         return null;
     }

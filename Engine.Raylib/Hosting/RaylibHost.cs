@@ -29,8 +29,8 @@ public sealed partial class RaylibHost : EngineHost
             int width = window?.width ?? settings.windowWidth;
             int height = window?.height ?? settings.windowHeight;
             // Content settings are checked when read; a size given in code is refused as the launcher can report it.
-            if (width is < 1 or > EngineSettings.MaxWindowSide || height is < 1 or > EngineSettings.MaxWindowSide)
-                throw new InvalidOperationException($"The window size {width}x{height} is not from 1x1 to {EngineSettings.MaxWindowSide}x{EngineSettings.MaxWindowSide} pixels.");
+            if (width is < 1 or > EngineSettings.maxWindowSide || height is < 1 or > EngineSettings.maxWindowSide)
+                throw new InvalidOperationException($"The window size {width}x{height} is not from 1x1 to {EngineSettings.maxWindowSide}x{EngineSettings.maxWindowSide} pixels.");
 
             if (DisplayCheck.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
 

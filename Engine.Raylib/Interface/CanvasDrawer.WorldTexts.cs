@@ -8,7 +8,7 @@ internal sealed partial class CanvasDrawer
     private readonly List<(IWorldText text, float depth, int order)> visibleTexts = new();
     private readonly List<PlacedGlyph> glyphs = new();
 
-    private static readonly Comparison<(IWorldText text, float depth, int order)> FarthestFirst = (a, b) =>
+    private static readonly Comparison<(IWorldText text, float depth, int order)> farthestFirst = (a, b) =>
     {
         int c = b.depth.CompareTo(a.depth);
         return c != 0 ? c : a.order.CompareTo(b.order);
@@ -29,7 +29,7 @@ internal sealed partial class CanvasDrawer
             if (depth <= camera.nearClipPlane) continue;
             into.Add((text, depth, i));
         }
-        into.Sort(FarthestFirst);
+        into.Sort(farthestFirst);
     }
 
     /// <summary>The world texts the camera sees (by layer, in front of it), back to front, tested against the scene's depth without writing it.</summary>

@@ -8,9 +8,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const int MinPixelSize = 4;
-    public const int MaxPixelSize = 512;
-    public const int ExactUpTo = 64;
+    public const int minPixelSize = 4;
+    public const int maxPixelSize = 512;
+    public const int exactUpTo = 64;
 
     private readonly Dictionary<(Font font, int size), GlyphAtlas> atlases = new();
     private readonly UsageClock<(Font font, int size)> use;
@@ -37,11 +37,11 @@ internal sealed class FontCache : IDisposable
     /// <summary>The raster size (pixels per em) for text drawn at <paramref name="pixels"/> per em.</summary>
     public static int PixelSizeFor(float pixels)
     {
-        if (!float.IsFinite(pixels)) return MinPixelSize;
-        int size = (int)MathF.Round(Math.Clamp(pixels, MinPixelSize, MaxPixelSize));
-        if (size <= ExactUpTo) return size;
+        if (!float.IsFinite(pixels)) return minPixelSize;
+        int size = (int)MathF.Round(Math.Clamp(pixels, minPixelSize, maxPixelSize));
+        if (size <= exactUpTo) return size;
         int step = size <= 256 ? 4 : 16;
-        return Math.Min(MaxPixelSize, (size + step - 1) / step * step);
+        return Math.Min(maxPixelSize, (size + step - 1) / step * step);
     }
 
     /// <summary>Whether text at <paramref name="pixels"/> per em draws its atlas pixel for pixel (no resampling).</summary>

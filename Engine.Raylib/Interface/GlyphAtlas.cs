@@ -19,9 +19,9 @@ internal readonly record struct AtlasGlyph(Texture2D? page, Vector2 offset, Vect
 internal sealed class GlyphAtlas
 {
     /// <summary>Clear pixels around every glyph, so filtering never picks up a neighbour.</summary>
-    public const int Padding = 1;
+    public const int padding = 1;
 
-    private static readonly Color32 Clear = new(255, 255, 255, 0);
+    private static readonly Color32 clear = new(255, 255, 255, 0);
 
     private readonly Dictionary<int, AtlasGlyph> byGlyph = new();
     private readonly HashSet<int> brokenCharacters = new();
@@ -98,9 +98,9 @@ internal sealed class GlyphAtlas
                 min = Vector2.Min(min, p * scale);
                 max = Vector2.Max(max, p * scale);
             }
-        int x0 = (int)MathF.Floor(min.X) - Padding, y0 = (int)MathF.Floor(min.Y) - Padding;
-        int w = (int)MathF.Ceiling(max.X) + Padding - x0, h = (int)MathF.Ceiling(max.Y) + Padding - y0;
-        if (w <= 2 * Padding || h <= 2 * Padding) return default;
+        int x0 = (int)MathF.Floor(min.X) - padding, y0 = (int)MathF.Floor(min.Y) - padding;
+        int w = (int)MathF.Ceiling(max.X) + padding - x0, h = (int)MathF.Ceiling(max.Y) + padding - y0;
+        if (w <= 2 * padding || h <= 2 * padding) return default;
         // A glyph far outside its em (a broken font) is clipped to what a page holds.
         w = Math.Min(w, pageSide);
         h = Math.Min(h, pageSide);
@@ -142,7 +142,7 @@ internal sealed class GlyphAtlas
         if (pageList.Count == 0 || shelfY + h > pageSide)
         {
             var fresh = new Texture2D(pageSide, pageSide) { name = $"{font.name} {pixelSize}px", filterMode = FilterMode.Bilinear };
-            Array.Fill(fresh.pixels, Clear);
+            Array.Fill(fresh.pixels, clear);
             pageList.Add(fresh);
             shelfX = shelfY = shelfHeight = 0;
         }

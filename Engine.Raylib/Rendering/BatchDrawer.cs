@@ -23,10 +23,10 @@ internal struct PassUniforms
 internal sealed unsafe class BatchDrawer
 {
     /// <summary>Floats per instance: the matrix, then the per-instance values.</summary>
-    private const int Stride = 16 + GpuShader.InstanceValueCount * 4;
-    private const int GlFloat = 0x1406;
+    private const int stride = 16 + GpuShader.instanceValueCount * 4;
+    private const int glFloat = 0x1406;
 
-    private float[] buffer = new float[Stride * 256];
+    private float[] buffer = new float[stride * 256];
 
     public int drawCalls { get; private set; }
     public int instancesDrawn { get; private set; }
@@ -98,23 +98,23 @@ internal sealed unsafe class BatchDrawer
 
     private void DrawRun(GpuMesh mesh, IReadOnlyList<DrawItem> items, int start, int count)
     {
-        if (buffer.Length < count * Stride) buffer = new float[Math.Max(count * Stride, buffer.Length * 2)];
+        if (buffer.Length < count * stride) buffer = new float[Math.Max(count * stride, buffer.Length * 2)];
         // The run shares its material: resolve its values once, then only what each draw overrides.
         var materialValues = ShaderValues.MaterialInstanceValues(items[start].material);
         for (int i = 0; i < count; i++)
         {
             var item = items[start + i];
-            Write(buffer, i * Stride, item.matrix, ShaderValues.ResolveInstance(item, materialValues));
+            Write(buffer, i * stride, item.matrix, ShaderValues.ResolveInstance(item, materialValues));
         }
 
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
         uint vbo;
-        fixed (float* data = buffer) vbo = Rlgl.LoadVertexBuffer(data, count * Stride * sizeof(float), false);
-        int strideBytes = Stride * sizeof(float);
+        fixed (float* data = buffer) vbo = Rlgl.LoadVertexBuffer(data, count * stride * sizeof(float), false);
+        int strideBytes = stride * sizeof(float);
         for (uint column = 0; column < 4; column++)
-            Attribute(GpuShader.InstanceTransformLocation + column, strideBytes, (int)column * 16);
-        for (uint v = 0; v < GpuShader.InstanceValueCount; v++)
-            Attribute(GpuShader.InstanceValuesLocation + v, strideBytes, 64 + (int)v * 16);
+            Attribute(GpuShader.instanceTransformLocation + column, strideBytes, (int)column * 16);
+        for (uint v = 0; v < GpuShader.instanceValueCount; v++)
+            Attribute(GpuShader.instanceValuesLocation + v, strideBytes, 64 + (int)v * 16);
 
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
@@ -129,7 +129,7 @@ internal sealed unsafe class BatchDrawer
     private static void Attribute(uint location, int stride, int offset)
     {
         Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, offset);
+        Rlgl.SetVertexAttribute(location, 4, glFloat, false, stride, offset);
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
@@ -176,7 +176,7 @@ internal sealed unsafe class BatchDrawer
             {
                 case UniformKind.Texture:
                     var texture = ShaderValues.GetTexture(p.name, item.block, item.ownValues, item.material);
-                    if (p.name == Material.BaseMap) Float(shader.hasBaseMap, texture is null || texture.isDestroyed ? 0f : 1f);
+                    if (p.name == Material.baseMap) Float(shader.hasBaseMap, texture is null || texture.isDestroyed ? 0f : 1f);
                     Rlgl.ActiveTextureSlot(unit);
                     Rlgl.EnableTexture(textures.TextureId(texture));
                     int slot = unit;

@@ -19,9 +19,9 @@ internal readonly record struct PropertyUniform(string name, UniformKind kind, i
 internal sealed partial class GpuShader : IDisposable
 {
     /// <summary>Vertex attribute locations every scene shader declares (layout qualifiers).</summary>
-    public const int InstanceTransformLocation = 6;
-    public const int InstanceValuesLocation = 10;
-    public const int InstanceValueCount = 5;
+    public const int instanceTransformLocation = 6;
+    public const int instanceValuesLocation = 10;
+    public const int instanceValueCount = 5;
 
     private static readonly HashSet<string> engineUniforms = new(StringComparer.Ordinal)
     {

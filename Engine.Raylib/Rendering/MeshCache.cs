@@ -11,12 +11,12 @@ namespace Engine.Raylib;
 internal sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
-    private const int IdleFrames = 600;
+    private const int idleFrames = 600;
 
     private readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> evicted = new();
     private int frame;
-    private int nextSweep = IdleFrames;
+    private int nextSweep = idleFrames;
 
     private sealed class Entry
     {
@@ -33,9 +33,9 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         frame++;
         if (frame < nextSweep) return;
-        nextSweep = frame + IdleFrames;
+        nextSweep = frame + idleFrames;
         foreach (var (mesh, entry) in entries)
-            if (mesh.isDestroyed || frame - entry.lastUsed > IdleFrames) evicted.Add(mesh);
+            if (mesh.isDestroyed || frame - entry.lastUsed > idleFrames) evicted.Add(mesh);
         foreach (var mesh in evicted)
         {
             Release(entries[mesh]);

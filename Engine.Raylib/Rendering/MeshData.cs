@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 internal sealed class MeshData
 {
     /// <summary>Vertices that 16-bit indices can address.</summary>
-    public const int MaxIndexedVertices = ushort.MaxValue + 1;
+    public const int maxIndexedVertices = ushort.MaxValue + 1;
 
     private MeshData(float[] positions, float[] normals, float[] texcoords, byte[] colors, ushort[]? indices)
     {
@@ -49,7 +49,7 @@ internal sealed class MeshData
         var uv = mesh.uv.Length == vertices.Length ? mesh.uv : null;
         var tints = mesh.colors.Length == vertices.Length ? mesh.colors : null;
 
-        if (vertices.Length <= MaxIndexedVertices)
+        if (vertices.Length <= maxIndexedVertices)
         {
             var indices = new ushort[triangles.Length];
             for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];

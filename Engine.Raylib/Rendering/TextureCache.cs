@@ -6,17 +6,17 @@ namespace Engine.Raylib;
 /// <summary>
 /// GPU copies of engine textures: a <see cref="Texture2D"/> is uploaded on first use and again when its
 /// version changes, and its copy is freed once it is destroyed or has not been drawn for
-/// <see cref="IdleFrames"/> frames (rasters the sprite cache dropped are never destroyed; they would stay
+/// <see cref="idleFrames"/> frames (rasters the sprite cache dropped are never destroyed; they would stay
 /// on the GPU otherwise); a <see cref="RenderTexture"/> gets its framebuffer while it is created and loses it
 /// when released or destroyed.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     /// <summary>About ten seconds at 60 frames a second.</summary>
-    public const int IdleFrames = 600;
+    public const int idleFrames = 600;
 
     private readonly Dictionary<Engine.Texture2D, (uint id, int version)> images = new(ReferenceEqualityComparer.Instance);
-    private readonly UsageClock<Engine.Texture2D> imageUse = new(IdleFrames, ReferenceEqualityComparer.Instance);
+    private readonly UsageClock<Engine.Texture2D> imageUse = new(idleFrames, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Engine.RenderTexture, (RenderTexture2D target, int version)> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.RenderTexture> gone = new();
     private readonly List<Engine.Texture2D> goneImages = new();

@@ -10,7 +10,7 @@ namespace Engine.Animation;
 internal sealed class ClipEventSender
 {
     /// <summary>Passes of a looping clip handled in one frame; beyond this a runaway speed skips events.</summary>
-    public const int MaxPassesPerFrame = 1000;
+    public const int maxPassesPerFrame = 1000;
 
     private readonly Behaviour owner;
     private readonly List<Behaviour> receivers = new();
@@ -57,7 +57,7 @@ internal sealed class ClipEventSender
         var events = clip.events;
         // An event at 1 of the pass before `from` lies on `from` itself, hence the extra pass.
         double first = Math.Floor(from) - 1.0;
-        double last = Math.Min(Math.Floor(to), first + MaxPassesPerFrame);
+        double last = Math.Min(Math.Floor(to), first + maxPassesPerFrame);
         for (double pass = first; pass <= last; pass++)
         {
             for (int i = 0; i < events.Count; i++)
@@ -73,7 +73,7 @@ internal sealed class ClipEventSender
     {
         var events = clip.events;
         double first = Math.Floor(from);
-        double last = Math.Max(Math.Floor(to), first - MaxPassesPerFrame);
+        double last = Math.Max(Math.Floor(to), first - maxPassesPerFrame);
         for (double pass = first; pass >= last; pass--)
         {
             for (int i = events.Count - 1; i >= 0; i--)

@@ -10,9 +10,9 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class LayerPlayback
 {
-    private const float MinimumLength = 1e-3f;
+    private const float minimumLength = 1e-3f;
     /// <summary>Seconds a pass lasts in a state without a clip, for exit times.</summary>
-    private const float EmptyStateLength = 1f;
+    private const float emptyStateLength = 1f;
 
     private readonly Animator animator;
     private readonly AnimatorBinding binding;
@@ -245,7 +245,7 @@ internal sealed class LayerPlayback
     private float TimingLength(StatePlayback s)
     {
         float length = Length(s);
-        return length <= 0f ? EmptyStateLength : MathF.Max(length, MinimumLength);
+        return length <= 0f ? emptyStateLength : MathF.Max(length, minimumLength);
     }
 
     private void RefreshWeights(StatePlayback s)

@@ -3,13 +3,13 @@ namespace Engine;
 /// <summary>The audio content kinds: <c>.wav</c> and <c>.ogg</c> clips, and <c>*.sound.yaml</c> definitions rendered to clips (see docs/sounds.md).</summary>
 internal static class AudioContentKinds
 {
-    public const string SoundExtension = ".sound.yaml";
+    public const string soundExtension = ".sound.yaml";
 
     public static void Register()
     {
         ContentKinds.Register(".wav", typeof(AudioClip), file => Decode(file, WavReader.Read));
         ContentKinds.Register(".ogg", typeof(AudioClip), file => Decode(file, OggReader.Read));
-        ContentKinds.Register(SoundExtension, typeof(AudioClip), LoadSound);
+        ContentKinds.Register(soundExtension, typeof(AudioClip), LoadSound);
     }
 
     private static object Decode(ContentFile file, Func<byte[], string, string?, AudioClip> read)

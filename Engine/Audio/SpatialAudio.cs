@@ -74,7 +74,7 @@ public static class SpatialAudio
     }
 
     /// <summary>Metres a second; the doppler shift compares motion with it.</summary>
-    public const float SpeedOfSound = 343f;
+    public const float speedOfSound = 343f;
 
     /// <summary>The share of the spatial pan left by a spread of that many degrees: 1 for a point, 0 for all around.</summary>
     public static float SpreadFactor(float spread) => 1f - Math.Clamp(spread, 0f, 360f) / 360f;
@@ -92,8 +92,8 @@ public static class SpatialAudio
         // The listener moving toward the source and the source moving away both count positive along the line.
         float listener = Vector3.Dot(listenerVelocity, towardSource) * level;
         float source = Vector3.Dot(sourceVelocity, towardSource) * level;
-        float heard = MathF.Max(0f, SpeedOfSound + listener);
-        float sent = MathF.Max(1e-3f, SpeedOfSound + source);
+        float heard = MathF.Max(0f, speedOfSound + listener);
+        float sent = MathF.Max(1e-3f, speedOfSound + source);
         return Math.Clamp(heard / sent, 0.1f, 10f);
     }
 

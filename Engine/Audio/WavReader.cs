@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>Reads uncompressed WAV files: integer PCM of 8, 16, 24 or 32 bits and 32- or 64-bit floats, plain or extensible.</summary>
 public static class WavReader
 {
-    private const int FormatPcm = 1, FormatFloat = 3, FormatExtensible = 0xFFFE;
+    private const int formatPcm = 1, formatFloat = 3, formatExtensible = 0xFFFE;
 
     /// <param name="source">Named in errors (the file's path).</param>
     public static AudioClip Read(byte[] bytes, string source, string? name = null)
@@ -30,7 +30,7 @@ public static class WavReader
                 rate = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(body + 4));
                 blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 12));
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 14));
-                if (format == FormatExtensible)
+                if (format == formatExtensible)
                 {
                     if (size < 40) throw Bad("its extensible format chunk is too short");
                     format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 24));
@@ -52,11 +52,11 @@ public static class WavReader
         }
         if (format < 0) throw Bad("it has no format chunk");
         if (dataStart < 0) throw Bad("it has no data chunk");
-        if (format != FormatPcm && format != FormatFloat) throw Bad($"its samples are compressed (format {format}); only PCM and float WAV files are read");
+        if (format != formatPcm && format != formatFloat) throw Bad($"its samples are compressed (format {format}); only PCM and float WAV files are read");
         if (channels is < 1 or > 8) throw Bad($"it has {channels} channels (1 to 8 are read)");
         if (rate is < 1000 or > 384000) throw Bad($"its sample rate {rate} Hz is out of range");
-        bool valid = format == FormatPcm ? bits is 8 or 16 or 24 or 32 : bits is 32 or 64;
-        if (!valid) throw Bad($"{bits}-bit {(format == FormatPcm ? "integer" : "float")} samples are not read");
+        bool valid = format == formatPcm ? bits is 8 or 16 or 24 or 32 : bits is 32 or 64;
+        if (!valid) throw Bad($"{bits}-bit {(format == formatPcm ? "integer" : "float")} samples are not read");
         int bytesPerSample = bits / 8;
         if (blockAlign != bytesPerSample * channels) blockAlign = bytesPerSample * channels;
 
@@ -69,10 +69,10 @@ public static class WavReader
             var s = span.Slice(i * bytesPerSample, bytesPerSample);
             samples[i] = (format, bits) switch
             {
-                (FormatPcm, 8) => (s[0] - 128) / 128f,
-                (FormatPcm, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                (FormatPcm, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                (FormatPcm, _) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+                (formatPcm, 8) => (s[0] - 128) / 128f,
+                (formatPcm, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                (formatPcm, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
+                (formatPcm, _) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
                 (_, 32) => Sanitize(BinaryPrimitives.ReadSingleLittleEndian(s)),
                 _ => Sanitize((float)BinaryPrimitives.ReadDoubleLittleEndian(s)),
             };
@@ -95,7 +95,7 @@ public static class WavReader
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), (uint)(36 + dataBytes));
         Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(bytes, 8);
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(20), FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(20), formatPcm);
         BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(22), (ushort)clip.channels);
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(24), (uint)clip.frequency);
         BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(28), (uint)(clip.frequency * clip.channels * 2));

@@ -31,7 +31,7 @@ public partial class Camera
         }
         else
         {
-            float t = MathF.Tan(fieldOfView * Rotation.Deg2Rad * 0.5f);
+            float t = MathF.Tan(fieldOfView * Rotation.deg2Rad * 0.5f);
             local = new Vector3(nx * t * aspect * d, ny * t * d, d);
         }
         return transform.position + Vector3.Transform(local, transform.rotation);

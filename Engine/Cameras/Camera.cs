@@ -75,7 +75,7 @@ public partial class Camera : Behaviour
                 0, 0, -2f / (f - n), 0,
                 0, 0, -(f + n) / (f - n), 1);
         }
-        float t = 1f / MathF.Tan(fieldOfView * Rotation.Deg2Rad * 0.5f);
+        float t = 1f / MathF.Tan(fieldOfView * Rotation.deg2Rad * 0.5f);
         return new Matrix4x4(
             t / aspect, 0, 0, 0,
             0, t, 0, 0,

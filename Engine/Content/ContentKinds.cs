@@ -40,8 +40,8 @@ public static class ContentKinds
 
     static ContentKinds()
     {
-        Register(TemplateReader.Extension, typeof(SceneObject), TemplateReader.Load);
-        Register(DataAssetReader.Extension, typeof(Asset), DataAssetReader.Load);
+        Register(TemplateReader.extension, typeof(SceneObject), TemplateReader.Load);
+        Register(DataAssetReader.extension, typeof(Asset), DataAssetReader.Load);
         Animation.Content.AnimationContentKinds.Register();
         InterfaceContentKinds.Register();
         AudioContentKinds.Register();

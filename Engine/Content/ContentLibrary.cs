@@ -10,8 +10,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class ContentLibrary
 {
-    public const string ResourcesFolderName = "Resources";
-    public const string ScenesFolderName = "Scenes";
+    public const string resourcesFolderName = "Resources";
+    public const string scenesFolderName = "Scenes";
 
     private List<Entry> entries = new();
     private Dictionary<string, List<Entry>> entriesByPath = new(StringComparer.Ordinal);
@@ -29,12 +29,12 @@ public sealed partial class ContentLibrary
     }
 
     public string contentRoot { get; }
-    public string resourcesFolder => Path.Combine(contentRoot, ResourcesFolderName);
-    public string scenesFolder => Path.Combine(contentRoot, ScenesFolderName);
+    public string resourcesFolder => Path.Combine(contentRoot, resourcesFolderName);
+    public string scenesFolder => Path.Combine(contentRoot, scenesFolderName);
     public LayerTable layers { get; }
 
     /// <summary>The most objects one scene or template may build; tests lower it.</summary>
-    internal int maxObjects { get; set; } = ContentLimits.MaxObjects;
+    internal int maxObjects { get; set; } = ContentLimits.maxObjects;
 
     /// <summary>One file under Resources/ and what has been loaded from it.</summary>
     private sealed class Entry
@@ -51,7 +51,7 @@ public sealed partial class ContentLibrary
         /// <summary>Handed in by the engine (the settings); never released.</summary>
         public bool pinned;
 
-        public string displayPath => ResourcesFolderName + "/" + relativePath;
+        public string displayPath => resourcesFolderName + "/" + relativePath;
     }
 
     /// <summary>Every asset path under Resources/, in ordinal order, each once.</summary>
@@ -138,8 +138,8 @@ public sealed partial class ContentLibrary
         if (entry is null) throw MissingAsset(path, typeof(SceneObject), node, reader, "template");
         if (entry.loading)
             throw reader.Error(node, $"the template \"{entry.assetPath}\" contains itself (through {reader.file.displayPath})");
-        if (entry.asset is null && templatesNesting >= ContentLimits.MaxTemplateNesting)
-            throw reader.Error(node, $"templates nest more than {ContentLimits.MaxTemplateNesting} deep here");
+        if (entry.asset is null && templatesNesting >= ContentLimits.maxTemplateNesting)
+            throw reader.Error(node, $"templates nest more than {ContentLimits.maxTemplateNesting} deep here");
         templatesNesting++;
         try { return (SceneObject)Get(entry); }
         finally { templatesNesting--; }
@@ -172,7 +172,7 @@ public sealed partial class ContentLibrary
         }
         var hint = ContentKinds.Match(normalized) is { isTextFallback: false } || commonExtensions.Contains(Path.GetExtension(normalized))
             ? " (write the path without the file extension)" : "";
-        return reader.Error(node, $"{what}: no asset at \"{normalized}\" under {ResourcesFolderName}/{hint}");
+        return reader.Error(node, $"{what}: no asset at \"{normalized}\" under {resourcesFolderName}/{hint}");
     }
 
     private static readonly HashSet<string> commonExtensions = new(StringComparer.OrdinalIgnoreCase) { ".yaml", ".yml", ".txt", ".json", ".png", ".wav", ".ogg", ".ttf" };

@@ -18,7 +18,7 @@ public sealed class ContentModule : EngineModule
         {
             lib = new ContentLibrary(root, context.layers);
             // Loads of the settings path give the very settings the engine runs with.
-            lib.Preload(EngineSettings.AssetPath, context.settings);
+            lib.Preload(EngineSettings.assetPath, context.settings);
         }
         context.frame.AddStageHandler(FrameStage.SceneLoads, StageHandler.AssetReleases, CompleteReleases);
     }

@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 internal static class DataAssetReader
 {
-    public const string Extension = ".asset.yaml";
+    public const string extension = ".asset.yaml";
 
     public static object Load(ContentFile file)
     {

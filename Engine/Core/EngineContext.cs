@@ -34,7 +34,7 @@ public sealed partial class EngineContext : IDisposable
         scenes = new SceneRegistry(this);
         layers = new LayerTable(this.settings.layers);
         mainThread = new MainThreadContext();
-        prefs = new PrefsStore(Path.Combine(this.dataFolder, PrefsStore.FileName));
+        prefs = new PrefsStore(Path.Combine(this.dataFolder, PrefsStore.fileName));
         beforeModules?.Invoke(this);
         // Every module is known before any attaches, so one may look another up while it attaches.
         var declared = EngineModules.Create();

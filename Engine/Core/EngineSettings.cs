@@ -4,11 +4,11 @@ namespace Engine;
 
 /// <summary>
 /// The engine's own settings: layers, the layer collision matrix, gravity, the fixed step, the default ease
-/// and the window defaults. Authored as a data asset at <see cref="AssetPath"/>.
+/// and the window defaults. Authored as a data asset at <see cref="assetPath"/>.
 /// </summary>
 public partial class EngineSettings : Asset
 {
-    public const string AssetPath = "Settings/engine";
+    public const string assetPath = "Settings/engine";
 
     /// <summary>Seconds per physics step.</summary>
     public float fixedDeltaTime = 0.02f;

@@ -38,7 +38,7 @@ public sealed class FrameLoop
     /// Adds a handler for a stage. It runs after the engine modules' own handlers of the stage (in their
     /// declared <see cref="StageHandler"/> order), and after the handlers added this way before it.
     /// </summary>
-    public void AddStageHandler(FrameStage stage, Action handler) => Insert(stage, new StageEntry(Unranked, handler));
+    public void AddStageHandler(FrameStage stage, Action handler) => Insert(stage, new StageEntry(unranked, handler));
 
     /// <summary>Adds an engine module's handler at its declared place in the stage.</summary>
     internal void AddStageHandler(FrameStage stage, StageHandler slot, Action handler) => Insert(stage, new StageEntry((int)slot, handler));
@@ -53,7 +53,7 @@ public sealed class FrameLoop
     /// <summary>The handlers of a stage in the order they run.</summary>
     internal IEnumerable<Action> HandlersOf(FrameStage stage) => stageHandlers[(int)stage].Select(entry => entry.handler);
 
-    private const int Unranked = int.MaxValue;
+    private const int unranked = int.MaxValue;
 
     private readonly record struct StageEntry(int rank, Action handler);
 

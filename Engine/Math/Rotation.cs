@@ -7,11 +7,11 @@ namespace Engine;
 /// </summary>
 public static class Rotation
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
+    public const float deg2Rad = MathF.PI / 180f;
+    public const float rad2Deg = 180f / MathF.PI;
 
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+        Quaternion.CreateFromYawPitchRoll(y * deg2Rad, x * deg2Rad, z * deg2Rad);
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
@@ -43,7 +43,7 @@ public static class Rotation
             ey = MathF.Atan2(-r20, r00);
             ez = 0f;
         }
-        return new Vector3(Wrap360(ex * Rad2Deg), Wrap360(ey * Rad2Deg), Wrap360(ez * Rad2Deg));
+        return new Vector3(Wrap360(ex * rad2Deg), Wrap360(ey * rad2Deg), Wrap360(ez * rad2Deg));
     }
 
     /// <summary>An angle in [0, 360), with values within a hair of 360 read as 0.</summary>
@@ -65,7 +65,7 @@ public static class Rotation
     }
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * deg2Rad);
 
     /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as possible.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)

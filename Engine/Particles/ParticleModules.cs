@@ -148,7 +148,7 @@ public sealed partial class ParticleShape
             case ParticleShapeType.Cone:
             {
                 var spread = random.InsideUnitCircle();
-                float a = Math.Clamp(angle, 0f, 90f) * Rotation.Deg2Rad;
+                float a = Math.Clamp(angle, 0f, 90f) * Rotation.deg2Rad;
                 position = new Vector3(spread * radius, 0f);
                 direction = Vector3.Normalize(new Vector3(spread * MathF.Sin(a), MathF.Cos(a)));
                 return;

@@ -5,7 +5,7 @@ namespace Engine.Particles;
 public sealed partial class ParticleSystem
 {
     /// <summary>Cycles handled in one update; a frame longer than this many durations drops the rest.</summary>
-    private const int MaxCyclesPerUpdate = 16;
+    private const int maxCyclesPerUpdate = 16;
 
     private Particle[] buffer = Array.Empty<Particle>();
     private int count;
@@ -89,7 +89,7 @@ public sealed partial class ParticleSystem
             if (emission.enabled) EmitBetween(from, to);
             cycleTime = to;
             if (to < duration) break;
-            if (!main.loop || duration <= 0f || cycles >= MaxCyclesPerUpdate)
+            if (!main.loop || duration <= 0f || cycles >= maxCyclesPerUpdate)
             {
                 if (!main.loop || duration <= 0f) isEmitting = false;
                 break;

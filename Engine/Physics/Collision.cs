@@ -21,7 +21,7 @@ public struct ContactPoint
 /// </summary>
 public sealed class Collision
 {
-    internal readonly ContactPoint[] points = new ContactPoint[ContactPair.MaxPoints];
+    internal readonly ContactPoint[] points = new ContactPoint[ContactPair.maxPoints];
 
     internal Collision(Collider self, Collider other)
     {

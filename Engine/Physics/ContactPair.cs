@@ -11,7 +11,7 @@ internal readonly record struct PairKey(int first, int second, bool trigger);
 /// </summary>
 internal sealed class ContactPair
 {
-    public const int MaxPoints = 8;
+    public const int maxPoints = 8;
 
     public ColliderRuntime a = null!, b = null!;
     public PairKey key;
@@ -22,8 +22,8 @@ internal sealed class ContactPair
     public int stamp;
 
     /// <summary>World contact points with normals pointing from <see cref="a"/> to <see cref="b"/>.</summary>
-    public readonly Vector2[] points = new Vector2[MaxPoints];
-    public readonly Vector2[] normals = new Vector2[MaxPoints];
+    public readonly Vector2[] points = new Vector2[maxPoints];
+    public readonly Vector2[] normals = new Vector2[maxPoints];
     public int pointCount;
 
     /// <summary>Velocity of b's material relative to a's at the first point, measured before the step.</summary>
@@ -33,7 +33,7 @@ internal sealed class ContactPair
 
     public void AddPoint(Vector2 point, Vector2 normal)
     {
-        if (pointCount == MaxPoints) return;
+        if (pointCount == maxPoints) return;
         points[pointCount] = point;
         normals[pointCount] = normal;
         pointCount++;

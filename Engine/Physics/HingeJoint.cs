@@ -47,7 +47,7 @@ public sealed class HingeJoint : Component
     public bool isActive => joint is not null && ReferenceEquals(joint.Tag, this);
 
     /// <summary>This body's turn relative to the connected one since the joint was made, degrees.</summary>
-    public float angle => isActive ? jointBody!.mirror * joint!.JointAngle * Rotation.Rad2Deg : 0f;
+    public float angle => isActive ? jointBody!.mirror * joint!.JointAngle * Rotation.rad2Deg : 0f;
 
     internal override void HandleActivated()
     {
@@ -104,8 +104,8 @@ public sealed class HingeJoint : Component
             appliedUseLimits = useLimits;
             appliedLimits = limits;
             // A mirrored body turns the other way about world z for the same local bend.
-            float lo = MathF.Min(limits.min, limits.max) * Rotation.Deg2Rad;
-            float hi = MathF.Max(limits.min, limits.max) * Rotation.Deg2Rad;
+            float lo = MathF.Min(limits.min, limits.max) * Rotation.deg2Rad;
+            float hi = MathF.Max(limits.min, limits.max) * Rotation.deg2Rad;
             if (jointBody!.mirror < 0f) (lo, hi) = (-hi, -lo);
             joint!.SetLimits(lo, hi);
             joint.LimitEnabled = useLimits;

@@ -39,7 +39,7 @@ internal sealed class LayerCollisionMatrix
             int b = pair is null ? -1 : layers.NameToLayer(pair.b);
             if (a < 0 || b < 0)
             {
-                Log.Error($"{EngineSettings.AssetPath}: ignoredCollisions[{i}] names the layer " +
+                Log.Error($"{EngineSettings.assetPath}: ignoredCollisions[{i}] names the layer " +
                           $"\"{(a < 0 ? pair?.a : pair?.b)}\", which the layer table does not have; the pair is skipped.");
                 continue;
             }

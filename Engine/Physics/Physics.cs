@@ -9,9 +9,9 @@ namespace Engine;
 public static class Physics
 {
     /// <summary>Every layer but "Ignore Raycast" (2).</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int defaultRaycastLayers = ~(1 << 2);
 
-    public const int AllLayers = ~0;
+    public const int allLayers = ~0;
 
     // A static facade has no scene to ask: it serves the running engine (docs/engine-context.md).
     private static PhysicsWorld world => EngineContext.Current.GetModule<PhysicsWorld>();
@@ -54,7 +54,7 @@ public static class Physics
 
     /// <summary>The nearest collider along a ray within <paramref name="maxDistance"/>; colliders the ray starts in are not reported.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = defaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = hits;
         bool any = world.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, list, nearestOnly: true) > 0;
@@ -64,12 +64,12 @@ public static class Physics
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = defaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Every collider along a ray, nearest first, one hit each.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = defaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = hits;
         world.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, list, nearestOnly: false);
@@ -80,7 +80,7 @@ public static class Physics
 
     /// <summary>As <see cref="RaycastAll"/> into a caller's array, nearest first; returns how many were written.</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = defaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = hits;
         world.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, list, nearestOnly: false);
@@ -93,7 +93,7 @@ public static class Physics
     // Overlaps ---------------------------------------------------------------------------------------------
 
     /// <summary>Colliders overlapping a ball, depth included.</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;
@@ -101,7 +101,7 @@ public static class Physics
         return Take(list);
     }
 
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;
@@ -110,7 +110,7 @@ public static class Physics
     }
 
     /// <summary>Colliders overlapping a circle in the XY plane, whatever their depth.</summary>
-    public static Collider[] OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers,
+    public static Collider[] OverlapCircle(Vector2 point, float radius, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;
@@ -118,7 +118,7 @@ public static class Physics
         return Take(list);
     }
 
-    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider[] results, int layerMask = AllLayers,
+    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider[] results, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;
@@ -127,7 +127,7 @@ public static class Physics
     }
 
     /// <summary>Colliders overlapping a box given by its centre, half sizes and rotation, depth included.</summary>
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;
@@ -137,7 +137,7 @@ public static class Physics
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 
-    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers,
+    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = allLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var list = found;

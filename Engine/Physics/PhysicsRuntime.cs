@@ -76,13 +76,13 @@ internal sealed class BodyHandle
         var e = Rotation.ToEuler(worldRotation);
         restX = e.X;
         restY = e.Y;
-        float facing = MathF.Cos(restX * Rotation.Deg2Rad) * MathF.Cos(restY * Rotation.Deg2Rad);
+        float facing = MathF.Cos(restX * Rotation.deg2Rad) * MathF.Cos(restY * Rotation.deg2Rad);
         mirror = facing < -1e-4f ? -1f : 1f;
         eulerZ = e.Z;
     }
 
     /// <summary>The transform rotation for a body angle: the kept x/y turns with the angle about z.</summary>
-    public Quaternion RotationFor(float bodyAngle) => Rotation.Euler(restX, restY, mirror * bodyAngle * Rotation.Rad2Deg);
+    public Quaternion RotationFor(float bodyAngle) => Rotation.Euler(restX, restY, mirror * bodyAngle * Rotation.rad2Deg);
 
     public void RememberSeenPose()
     {

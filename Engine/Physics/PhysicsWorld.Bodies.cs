@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         body.Tag = h;
         h.ReadRest(t.rotation, out float eulerZ);
         var p = t.position;
-        body.SetTransform(new AVector2(p.X, p.Y), h.mirror * eulerZ * Rotation.Deg2Rad);
+        body.SetTransform(new AVector2(p.X, p.Y), h.mirror * eulerZ * Rotation.deg2Rad);
         h.writtenPosition = body.Position;
         h.writtenAngle = body.Rotation;
         h.RememberSeenPose();
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
             body.Tag = target;
             target.ReadRest(t.rotation, out float eulerZ);
             var p = t.position;
-            body.SetTransform(new AVector2(p.X, p.Y), target.mirror * eulerZ * Rotation.Deg2Rad);
+            body.SetTransform(new AVector2(p.X, p.Y), target.mirror * eulerZ * Rotation.deg2Rad);
             target.RememberSeenPose();
         }
         rt.handle = target;
@@ -247,7 +247,7 @@ public sealed partial class PhysicsWorld
     internal float AngleFromRotation(BodyHandle h, Quaternion rotation)
     {
         h.ReadRest(rotation, out float eulerZ);
-        return NearestAngle(h.body.Rotation, h.mirror * eulerZ * Rotation.Deg2Rad);
+        return NearestAngle(h.body.Rotation, h.mirror * eulerZ * Rotation.deg2Rad);
     }
 
     /// <summary>An angle equal to <paramref name="target"/> up to whole turns, within half a turn of <paramref name="current"/>.</summary>

@@ -11,7 +11,7 @@ namespace Engine;
 // (the library's ray casts see every fixture, unsorted, and miss those the ray starts in).
 public sealed partial class PhysicsWorld
 {
-    private const float UnboundedDistance = 100000f;
+    private const float unboundedDistance = 100000f;
     private readonly List<Fixture> candidates = new();
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance >= 0f) || float.IsNaN(origin.X + origin.Y + origin.Z)) return 0;
         var dir = direction / length;
-        float reach = MathF.Min(maxDistance, UnboundedDistance);
+        float reach = MathF.Min(maxDistance, unboundedDistance);
         candidates.Clear();
         var p1 = new AVector2(origin.X, origin.Y);
         var p2 = new AVector2(origin.X + dir.X * reach, origin.Y + dir.Y * reach);
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
         if (!(radius >= 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z + radius)) return 0;
         var c2 = new Vector2(centre.X, centre.Y);
         GatherCandidates(c2 - new Vector2(radius), c2 + new Vector2(radius));
-        Span<Vector2> poly = stackalloc Vector2[ShapeSet.MaxPoints];
+        Span<Vector2> poly = stackalloc Vector2[ShapeSet.maxPoints];
         for (int i = 0; i < candidates.Count; i++)
         {
             var f = candidates[i];
@@ -192,7 +192,7 @@ public sealed partial class PhysicsWorld
         if (queryShape.partCount == 0) return 0;
         ReadOnlySpan<Vector2> box = queryShape.PointsOf(0);
         GatherCandidates(lo, hi);
-        Span<Vector2> poly = stackalloc Vector2[ShapeSet.MaxPoints];
+        Span<Vector2> poly = stackalloc Vector2[ShapeSet.maxPoints];
         for (int i = 0; i < candidates.Count; i++)
         {
             var f = candidates[i];

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         var t = h.transform;
         var p = t.position;
         h.ReadRest(t.rotation, out float eulerZ);
-        float angle = h.isStatic ? h.mirror * eulerZ * Rotation.Deg2Rad : NearestAngle(h.body.Rotation, h.mirror * eulerZ * Rotation.Deg2Rad);
+        float angle = h.isStatic ? h.mirror * eulerZ * Rotation.deg2Rad : NearestAngle(h.body.Rotation, h.mirror * eulerZ * Rotation.deg2Rad);
         if (h.isStatic)
         {
             h.body.SetTransform(new AVector2(p.X, p.Y), angle);
@@ -145,8 +145,8 @@ public sealed partial class PhysicsWorld
             bool spin = false;
             if (h.visualSpin != Vector2.Zero && body.Awake)
             {
-                if ((rb.constraints & RigidbodyConstraints.FreezeRotationX) == 0 && h.visualSpin.X != 0f) { h.restX = Rotation.Wrap360(h.restX + h.visualSpin.X * dt * Rotation.Rad2Deg); spin = true; }
-                if ((rb.constraints & RigidbodyConstraints.FreezeRotationY) == 0 && h.visualSpin.Y != 0f) { h.restY = Rotation.Wrap360(h.restY + h.visualSpin.Y * dt * Rotation.Rad2Deg); spin = true; }
+                if ((rb.constraints & RigidbodyConstraints.FreezeRotationX) == 0 && h.visualSpin.X != 0f) { h.restX = Rotation.Wrap360(h.restX + h.visualSpin.X * dt * Rotation.rad2Deg); spin = true; }
+                if ((rb.constraints & RigidbodyConstraints.FreezeRotationY) == 0 && h.visualSpin.Y != 0f) { h.restY = Rotation.Wrap360(h.restY + h.visualSpin.Y * dt * Rotation.rad2Deg); spin = true; }
             }
             var t = h.transform;
             bool carried = t.position != h.seenPosition || t.rotation != h.seenRotation;

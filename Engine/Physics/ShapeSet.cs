@@ -8,23 +8,23 @@ namespace Engine;
 /// </summary>
 internal sealed class ShapeSet
 {
-    public const int MaxParts = 3;
-    public const int MaxPoints = 8;
+    public const int maxParts = 3;
+    public const int maxPoints = 8;
 
     public int partCount;
-    public readonly bool[] isCircle = new bool[MaxParts];
-    public readonly Vector2[] centers = new Vector2[MaxParts];
-    public readonly float[] radii = new float[MaxParts];
-    public readonly int[] counts = new int[MaxParts];
-    public readonly Vector2[] points = new Vector2[MaxParts * MaxPoints];
+    public readonly bool[] isCircle = new bool[maxParts];
+    public readonly Vector2[] centers = new Vector2[maxParts];
+    public readonly float[] radii = new float[maxParts];
+    public readonly int[] counts = new int[maxParts];
+    public readonly Vector2[] points = new Vector2[maxParts * maxPoints];
 
     public void Clear() => partCount = 0;
 
-    public Span<Vector2> PointsOf(int part) => points.AsSpan(part * MaxPoints, counts[part]);
+    public Span<Vector2> PointsOf(int part) => points.AsSpan(part * maxPoints, counts[part]);
 
     public void AddCircle(Vector2 center, float radius)
     {
-        if (partCount == MaxParts || !(radius > 1e-5f)) return;
+        if (partCount == maxParts || !(radius > 1e-5f)) return;
         int i = partCount++;
         isCircle[i] = true;
         centers[i] = center;
@@ -35,7 +35,7 @@ internal sealed class ShapeSet
     /// <summary>Adds the convex hull of the points (counter-clockwise); skips it when it has no area.</summary>
     public void AddHull(ReadOnlySpan<Vector2> input)
     {
-        if (partCount == MaxParts || input.Length < 3) return;
+        if (partCount == maxParts || input.Length < 3) return;
         Span<Vector2> sorted = stackalloc Vector2[input.Length];
         input.CopyTo(sorted);
         // Insertion sort by x then y: at most eight points.
@@ -65,11 +65,11 @@ internal sealed class ShapeSet
         for (int i = 0; i < k; i++)
             if (n == 0 || Vector2.DistanceSquared(clean[n - 1], hull[i]) > 1e-8f) clean[n++] = hull[i];
         if (n > 1 && Vector2.DistanceSquared(clean[n - 1], clean[0]) <= 1e-8f) n--;
-        if (n < 3 || n > MaxPoints || Area(clean[..n]) < 1e-7f) return;
+        if (n < 3 || n > maxPoints || Area(clean[..n]) < 1e-7f) return;
         int p = partCount++;
         isCircle[p] = false;
         counts[p] = n;
-        clean[..n].CopyTo(points.AsSpan(p * MaxPoints, n));
+        clean[..n].CopyTo(points.AsSpan(p * maxPoints, n));
     }
 
     /// <summary>Moves every part from world XY into the frame of a body at <paramref name="origin"/> turned by <paramref name="angle"/> radians.</summary>
@@ -113,10 +113,10 @@ internal sealed class ShapeSet
     public void CopyFrom(ShapeSet other)
     {
         partCount = other.partCount;
-        Array.Copy(other.isCircle, isCircle, MaxParts);
-        Array.Copy(other.centers, centers, MaxParts);
-        Array.Copy(other.radii, radii, MaxParts);
-        Array.Copy(other.counts, counts, MaxParts);
+        Array.Copy(other.isCircle, isCircle, maxParts);
+        Array.Copy(other.centers, centers, maxParts);
+        Array.Copy(other.radii, radii, maxParts);
+        Array.Copy(other.counts, counts, maxParts);
         Array.Copy(other.points, points, points.Length);
     }
 

@@ -8,8 +8,8 @@ namespace Engine;
 /// </summary>
 public partial class Material : Asset
 {
-    public const string BaseColor = "_BaseColor";
-    public const string BaseMap = "_BaseMap";
+    public const string baseColor = "_BaseColor";
+    public const string baseMap = "_BaseMap";
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
@@ -33,8 +33,8 @@ public partial class Material : Asset
     /// <summary>The base colour ("_BaseColor"), white when unset.</summary>
     public Color color
     {
-        get => GetColor(BaseColor);
-        set => SetColor(BaseColor, value);
+        get => GetColor(baseColor);
+        set => SetColor(baseColor, value);
     }
 
     public bool HasProperty(string property) => vectors.ContainsKey(property) || floats.ContainsKey(property) || HasTexture(property);

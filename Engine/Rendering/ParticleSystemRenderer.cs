@@ -64,7 +64,7 @@ public sealed class ParticleSystemRenderer : Renderer
         var block = PropertyBlockOf(0);
         foreach (ref readonly var p in s.particles)
         {
-            var spin = Matrix4x4.CreateRotationZ(-p.rotation * Rotation.Deg2Rad);
+            var spin = Matrix4x4.CreateRotationZ(-p.rotation * Rotation.deg2Rad);
             var turn = renderMode == ParticleRenderMode.Billboard ? spin * facing : spin;
             var matrix = Matrix4x4.CreateScale(p.size) * turn * Matrix4x4.CreateTranslation(s.GetWorldPosition(p));
             collector.AddMesh(shape, material, matrix, block, null, this, 0, p.color);

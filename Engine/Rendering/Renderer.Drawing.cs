@@ -20,11 +20,11 @@ public abstract partial class Renderer
 public static class DefaultMaterials
 {
     private static readonly Lazy<Material> standardMaterial = new(() => new Material("Standard") { name = "Default-Standard" });
-    private static readonly Lazy<Material> spriteMaterial = new(() => TwoSided(new Material("Sprite") { name = "Default-Sprite", renderQueue = RenderQueue.Transparent }));
-    private static readonly Lazy<Material> lineMaterial = new(() => TwoSided(new Material("Unlit") { name = "Default-Line", renderQueue = RenderQueue.Transparent }));
+    private static readonly Lazy<Material> spriteMaterial = new(() => TwoSided(new Material("Sprite") { name = "Default-Sprite", renderQueue = RenderQueue.transparent }));
+    private static readonly Lazy<Material> lineMaterial = new(() => TwoSided(new Material("Unlit") { name = "Default-Line", renderQueue = RenderQueue.transparent }));
     private static readonly Lazy<Material> particleMaterial = new(() =>
     {
-        var m = TwoSided(new Material("Unlit") { name = "Default-Particle", renderQueue = RenderQueue.Transparent });
+        var m = TwoSided(new Material("Unlit") { name = "Default-Particle", renderQueue = RenderQueue.transparent });
         m.mainTexture = SoftDot(32);
         return m;
     });

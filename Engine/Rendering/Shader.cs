@@ -66,14 +66,14 @@ public sealed class ShaderLibrary : EngineModule
     }
 
     /// <summary>Folder of the shader files under Resources/.</summary>
-    public const string Folder = "Shaders";
+    public const string folder = "Shaders";
 
     /// <summary>The shader whose halves are Resources/Shaders/&lt;name&gt;.vs.glsl and .fs.glsl; none when content has none.</summary>
     private Shader? FromContent(string name)
     {
         if (ReferenceEquals(this, fallback)) return null;
         var library = context.GetModule<ContentModule>().library;
-        return library?.Load<Shader>(Folder + "/" + name);
+        return library?.Load<Shader>(folder + "/" + name);
     }
 }
 

@@ -67,9 +67,9 @@ public partial class SpriteRenderer : Renderer
             // Bitmap sprites give their texture; vector sprites are rasterised at their own pixel size.
             var texture = currentSprite.TextureForSize(Math.Max(1, (int)MathF.Ceiling(currentSprite.rect.width)),
                 Math.Max(1, (int)MathF.Ceiling(currentSprite.rect.height)), out var area);
-            own.SetTexture(Material.BaseMap, texture);
-            own.SetColor(InstanceProperties.SpriteColor, currentColor);
-            own.SetVector(InstanceProperties.BaseMapTransform, new Vector4(
+            own.SetTexture(Material.baseMap, texture);
+            own.SetColor(InstanceProperties.spriteColor, currentColor);
+            own.SetVector(InstanceProperties.baseMapTransform, new Vector4(
                 area.width / texture.width, area.height / texture.height, area.x / texture.width, area.y / texture.height));
             ownValid = true;
         }

@@ -51,5 +51,5 @@ public static class Layers
         return mask;
     }
 
-    public const int Everything = ~0;
+    public const int everything = ~0;
 }

@@ -9,7 +9,7 @@ namespace Engine;
 public static class VectorSpriteRasterizer
 {
     /// <summary>Largest distance in pixels between a curve and the polyline that stands for it.</summary>
-    private const float Tolerance = 0.2f;
+    private const float tolerance = 0.2f;
 
     public static Texture2D Rasterize(VectorSprite sprite, int width, int height)
     {
@@ -24,9 +24,9 @@ public static class VectorSpriteRasterizer
         foreach (var shape in sprite.shapes)
         {
             if (shape.type != VectorShapeType.Line && shape.fill.a > 0f)
-                Paint(raster, coverage, paint, ShapeOutline.Fill(shape, sprite, scale, Tolerance), shape.fill);
+                Paint(raster, coverage, paint, ShapeOutline.Fill(shape, sprite, scale, tolerance), shape.fill);
             if (shape.strokeWidth > 0f && shape.stroke.a > 0f)
-                Paint(raster, coverage, paint, ShapeOutline.Stroke(shape, sprite, scale, Tolerance), shape.stroke);
+                Paint(raster, coverage, paint, ShapeOutline.Stroke(shape, sprite, scale, tolerance), shape.stroke);
         }
         var texture = new Texture2D(width, height) { name = $"{sprite.name} {width}x{height}" };
         var pixels = texture.pixels;

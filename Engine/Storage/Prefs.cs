@@ -11,8 +11,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class PrefsStore
 {
-    public const string FileName = "prefs.json";
-    private const int FormatVersion = 1;
+    public const string fileName = "prefs.json";
+    private const int formatVersion = 1;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     /// <summary>Keys whose refused write or out-of-range read was reported, so a per-frame caller logs once.</summary>

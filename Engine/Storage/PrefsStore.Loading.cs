@@ -13,9 +13,9 @@ namespace Engine;
 public sealed partial class PrefsStore
 {
     /// <summary>Largest store file that is read; a bigger one is kept aside unread, so it cannot exhaust memory at start.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    public const long maxFileBytes = 64L * 1024 * 1024;
 
-    private const string AsideMark = ".unreadable-";
+    private const string asideMark = ".unreadable-";
 
     private bool loaded;
 
@@ -66,20 +66,20 @@ public sealed partial class PrefsStore
     private byte[] ReadCapped()
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.CanSeek && stream.Length > MaxFileBytes) throw TooBig(stream.Length);
+        if (stream.CanSeek && stream.Length > maxFileBytes) throw TooBig(stream.Length);
         using var bytes = new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
-            if (bytes.Length + read > MaxFileBytes) throw TooBig(bytes.Length + read);
+            if (bytes.Length + read > maxFileBytes) throw TooBig(bytes.Length + read);
             bytes.Write(chunk, 0, read);
         }
         return bytes.ToArray();
     }
 
     private static InvalidDataException TooBig(long size) =>
-        new($"it is {size.ToString(CultureInfo.InvariantCulture)} bytes or more, above the limit of {MaxFileBytes / (1024 * 1024)} MiB");
+        new($"it is {size.ToString(CultureInfo.InvariantCulture)} bytes or more, above the limit of {maxFileBytes / (1024 * 1024)} MiB");
 
     /// <summary>Fills the entries; a fault of the whole file throws, a fault of one entry is added to the problems.</summary>
     private static void ParseInto(byte[] bytes, Dictionary<string, Entry> into, List<(string key, string problem)> problems)
@@ -97,8 +97,8 @@ public sealed partial class PrefsStore
         {
             if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
                 throw new InvalidDataException("its \"version\" is not a whole number");
-            if (number > FormatVersion)
-                throw new InvalidDataException($"it is format {number}, written by a newer version of the game; this one reads format {FormatVersion} and would lose what it cannot read");
+            if (number > formatVersion)
+                throw new InvalidDataException($"it is format {number}, written by a newer version of the game; this one reads format {formatVersion} and would lose what it cannot read");
         }
         if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("it has no \"values\" object");
@@ -184,7 +184,7 @@ public sealed partial class PrefsStore
 
     private string FreeAsidePath()
     {
-        var stamped = path + AsideMark + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var stamped = path + asideMark + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var candidate = stamped;
         for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
         return candidate;

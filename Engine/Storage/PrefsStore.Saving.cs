@@ -9,7 +9,7 @@ namespace Engine;
 public sealed partial class PrefsStore
 {
     /// <summary>A temporary file this old is a leftover of a killed write, not one in progress.</summary>
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan leftoverAge = TimeSpan.FromMinutes(10);
 
     /// <summary>Writes the store now.</summary>
     /// <exception cref="IOException">The file could not be written (or an unreadable one not kept aside); the store in memory is unchanged.</exception>
@@ -69,7 +69,7 @@ public sealed partial class PrefsStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
+            writer.WriteNumber("version", formatVersion);
             writer.WriteStartObject("values");
             foreach (var (key, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
@@ -100,7 +100,7 @@ public sealed partial class PrefsStore
         {
             if (!Directory.Exists(folder)) return;
             foreach (var file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
-                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > LeftoverAge) TryDelete(file);
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > leftoverAge) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -15,7 +15,7 @@ public enum Ease
     InQuint, OutQuint, InOutQuint,
     InExpo, OutExpo, InOutExpo,
     InCirc, OutCirc, InOutCirc,
-    /// <summary>Back eases overshoot by <see cref="EaseFunctions.DefaultOvershoot"/> unless told otherwise.</summary>
+    /// <summary>Back eases overshoot by <see cref="EaseFunctions.defaultOvershoot"/> unless told otherwise.</summary>
     InBack, OutBack, InOutBack,
     /// <summary>Elastic eases take an amplitude (at least 1) and a period (0 picks the usual one).</summary>
     InElastic, OutElastic, InOutElastic,

@@ -4,16 +4,16 @@ namespace Engine.Tweening;
 public static class EaseFunctions
 {
     /// <summary>How far Back eases overshoot when no overshoot is given (about 10%).</summary>
-    public const float DefaultOvershoot = 1.70158f;
+    public const float defaultOvershoot = 1.70158f;
 
     /// <summary>The amplitude Elastic eases use when none is given.</summary>
-    public const float DefaultAmplitude = 1f;
+    public const float defaultAmplitude = 1f;
 
     /// <summary>The usual Elastic period for In and Out; InOut uses 1.5 times this.</summary>
-    public const float DefaultPeriod = 0.3f;
+    public const float defaultPeriod = 0.3f;
 
-    private const float HalfPi = MathF.PI / 2f;
-    private const float Tau = MathF.PI * 2f;
+    private const float halfPi = MathF.PI / 2f;
+    private const float tau = MathF.PI * 2f;
 
     /// <summary>
     /// The eased progress at <paramref name="t"/> (0..1). <paramref name="overshootOrAmplitude"/> is the
@@ -25,8 +25,8 @@ public static class EaseFunctions
         switch (ease)
         {
             case Ease.Linear: return t;
-            case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
-            case Ease.OutSine: return MathF.Sin(t * HalfPi);
+            case Ease.InSine: return 1f - MathF.Cos(t * halfPi);
+            case Ease.OutSine: return MathF.Sin(t * halfPi);
             case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
@@ -54,34 +54,34 @@ public static class EaseFunctions
                     : (MathF.Sqrt(MathF.Max(0f, 1f - Pow(-2f * t + 2f, 2))) + 1f) / 2f;
             case Ease.InBack:
             {
-                float s = float.IsNaN(overshootOrAmplitude) ? DefaultOvershoot : overshootOrAmplitude;
+                float s = float.IsNaN(overshootOrAmplitude) ? defaultOvershoot : overshootOrAmplitude;
                 return (s + 1f) * t * t * t - s * t * t;
             }
             case Ease.OutBack:
             {
-                float s = float.IsNaN(overshootOrAmplitude) ? DefaultOvershoot : overshootOrAmplitude;
+                float s = float.IsNaN(overshootOrAmplitude) ? defaultOvershoot : overshootOrAmplitude;
                 float u = t - 1f;
                 return 1f + (s + 1f) * u * u * u + s * u * u;
             }
             case Ease.InOutBack:
             {
-                float s = (float.IsNaN(overshootOrAmplitude) ? DefaultOvershoot : overshootOrAmplitude) * 1.525f;
+                float s = (float.IsNaN(overshootOrAmplitude) ? defaultOvershoot : overshootOrAmplitude) * 1.525f;
                 return t < 0.5f
                     ? Pow(2f * t, 2) * ((s + 1f) * 2f * t - s) / 2f
                     : (Pow(2f * t - 2f, 2) * ((s + 1f) * (2f * t - 2f) + s) + 2f) / 2f;
             }
-            case Ease.InElastic: return InElastic(t, overshootOrAmplitude, period > 0f ? period : DefaultPeriod);
-            case Ease.OutElastic: return OutElastic(t, overshootOrAmplitude, period > 0f ? period : DefaultPeriod);
+            case Ease.InElastic: return InElastic(t, overshootOrAmplitude, period > 0f ? period : defaultPeriod);
+            case Ease.OutElastic: return OutElastic(t, overshootOrAmplitude, period > 0f ? period : defaultPeriod);
             case Ease.InOutElastic:
             {
-                float p = period > 0f ? period : DefaultPeriod * 1.5f;
+                float p = period > 0f ? period : defaultPeriod * 1.5f;
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
                 ElasticShape(overshootOrAmplitude, p, out float a, out float s);
                 float u = 2f * t - 1f;
                 return u < 0f
-                    ? -0.5f * a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * Tau / p)
-                    : 0.5f * a * MathF.Pow(2f, -10f * u) * MathF.Sin((u - s) * Tau / p) + 1f;
+                    ? -0.5f * a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * tau / p)
+                    : 0.5f * a * MathF.Pow(2f, -10f * u) * MathF.Sin((u - s) * tau / p) + 1f;
             }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
@@ -100,13 +100,13 @@ public static class EaseFunctions
     /// <summary>Amplitudes below 1 cannot reach the target, so they count as 1; the phase shift follows the amplitude.</summary>
     private static void ElasticShape(float amplitude, float period, out float a, out float s)
     {
-        a = float.IsNaN(amplitude) ? DefaultAmplitude : amplitude;
+        a = float.IsNaN(amplitude) ? defaultAmplitude : amplitude;
         if (a < 1f)
         {
             a = 1f;
             s = period / 4f;
         }
-        else s = period / Tau * MathF.Asin(1f / a);
+        else s = period / tau * MathF.Asin(1f / a);
     }
 
     private static float InElastic(float t, float amplitude, float period)
@@ -115,7 +115,7 @@ public static class EaseFunctions
         if (t >= 1f) return 1f;
         ElasticShape(amplitude, period, out float a, out float s);
         float u = t - 1f;
-        return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * Tau / period));
+        return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * tau / period));
     }
 
     private static float OutElastic(float t, float amplitude, float period)
@@ -123,7 +123,7 @@ public static class EaseFunctions
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
         ElasticShape(amplitude, period, out float a, out float s);
-        return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * Tau / period) + 1f;
+        return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * tau / period) + 1f;
     }
 
     private static float OutBounce(float t)

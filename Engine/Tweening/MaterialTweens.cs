@@ -5,7 +5,7 @@ public static class MaterialTweens
 {
     /// <summary>Tweens the base colour.</summary>
     public static Tweener<Color> ColorTo(this Material material, Color end, float duration) =>
-        material.ColorTo(Material.BaseColor, end, duration);
+        material.ColorTo(Material.baseColor, end, duration);
 
     /// <summary>Tweens a named colour property.</summary>
     public static Tweener<Color> ColorTo(this Material material, string property, Color end, float duration)
@@ -16,5 +16,5 @@ public static class MaterialTweens
 
     /// <summary>Tweens the alpha of the base colour only.</summary>
     public static Tweener<float> FadeTo(this Material material, float alpha, float duration) =>
-        Tweens.ToAlpha(() => material.GetColor(Material.BaseColor), c => material.SetColor(Material.BaseColor, c), alpha, duration).SetTarget(material);
+        Tweens.ToAlpha(() => material.GetColor(Material.baseColor), c => material.SetColor(Material.baseColor, c), alpha, duration).SetTarget(material);
 }

@@ -10,10 +10,10 @@ namespace Engine.Tweening;
 public abstract partial class Tween
 {
     /// <summary>Positions this close to a loop's end count as the end, so frame times that do not add up exactly still finish.</summary>
-    internal const float EndTolerance = 1e-5f;
+    internal const float endTolerance = 1e-5f;
 
     /// <summary>Loop ends passed one by one in a single update at most; more are skipped in pairs (keeping yoyo direction).</summary>
-    private const int MaxLoopEndsPerMove = 1000;
+    private const int maxLoopEndsPerMove = 1000;
 
     internal float delayElapsedValue;
     /// <summary>The loop being played (0-based), which is also the number of loops completed; equals <see cref="loops"/> once complete.</summary>
@@ -105,18 +105,18 @@ public abstract partial class Tween
             return;
         }
         float pos = position + dt;
-        double ends = Math.Floor((pos + EndTolerance) / length);
+        double ends = Math.Floor((pos + endTolerance) / length);
         if (loops >= 0 && loopIndex + ends >= loops)
         {
             toLoop = loops;
             toPos = 0f;
             return;
         }
-        if (ends > MaxLoopEndsPerMove)
+        if (ends > maxLoopEndsPerMove)
         {
-            double skipped = ends - MaxLoopEndsPerMove;
+            double skipped = ends - maxLoopEndsPerMove;
             skipped -= skipped % 2;
-            loopIndex = (int)Math.Min(int.MaxValue - 2L * MaxLoopEndsPerMove, loopIndex + skipped);
+            loopIndex = (int)Math.Min(int.MaxValue - 2L * maxLoopEndsPerMove, loopIndex + skipped);
             pos -= (float)(skipped * length);
             ends -= skipped;
         }
@@ -128,13 +128,13 @@ public abstract partial class Tween
     internal void Locate(float time, out int toLoop, out float toPos)
     {
         float length = loopDuration;
-        if (length <= 0f || (loops >= 0 && time >= loops * length - EndTolerance))
+        if (length <= 0f || (loops >= 0 && time >= loops * length - endTolerance))
         {
             toLoop = loops >= 0 ? loops : 0;
             toPos = 0f;
             return;
         }
-        double whole = Math.Floor((Math.Max(0f, time) + EndTolerance) / length);
+        double whole = Math.Floor((Math.Max(0f, time) + endTolerance) / length);
         whole = Math.Min(whole, int.MaxValue - 1);
         toLoop = (int)whole;
         toPos = MathF.Max(0f, time - (float)(whole * length));

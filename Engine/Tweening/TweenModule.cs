@@ -35,7 +35,7 @@ public sealed partial class TweenModule : EngineModule
                 if (!EaseFunctions.TryParse(name, out parsedEase))
                 {
                     parsedEase = Ease.OutQuad;
-                    Log.Warning($"The engine settings name an unknown default ease \"{name}\" (defaultEase in {EngineSettings.AssetPath}); tweens use OutQuad.");
+                    Log.Warning($"The engine settings name an unknown default ease \"{name}\" (defaultEase in {EngineSettings.assetPath}); tweens use OutQuad.");
                 }
             }
             return parsedEase;

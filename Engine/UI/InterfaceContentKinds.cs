@@ -6,13 +6,13 @@ namespace Engine;
 /// </summary>
 internal static class InterfaceContentKinds
 {
-    public const string VectorSpriteExtension = ".sprite.yaml";
+    public const string vectorSpriteExtension = ".sprite.yaml";
 
     public static void Register()
     {
         ContentKinds.Register(".ttf", typeof(Font), Font.LoadContent);
         ContentKinds.Register(".png", typeof(Sprite), LoadImage);
-        ContentKinds.Register(VectorSpriteExtension, typeof(Sprite), LoadVectorSprite);
+        ContentKinds.Register(vectorSpriteExtension, typeof(Sprite), LoadVectorSprite);
     }
 
     private static object LoadImage(ContentFile file)

@@ -12,12 +12,12 @@ public static class Program
         {
             Console.Error.WriteLine("error: " + e.Message);
             Console.Error.WriteLine();
-            Console.Error.WriteLine(SampleOptions.Usage);
+            Console.Error.WriteLine(SampleOptions.usage);
             return 2;
         }
         if (options.help)
         {
-            Console.WriteLine(SampleOptions.Usage);
+            Console.WriteLine(SampleOptions.usage);
             return 0;
         }
         return SampleLauncher.Run(options);

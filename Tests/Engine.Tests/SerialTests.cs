@@ -7,8 +7,8 @@ namespace Engine.Tests;
 /// that made it. The classes in this collection fill journals held in static fields (load hooks are static,
 /// probes write to a shared list), so they run alone, after the others.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(name, DisableParallelization = true)]
 public sealed class SerialTests
 {
-    public const string Name = "Shares static journals";
+    public const string name = "Shares static journals";
 }

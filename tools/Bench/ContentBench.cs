@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>Cost of instantiating a 50-object template: time and bytes allocated per clone, waking included.</summary>
 public static class ContentBench
 {
-    public const int ObjectsPerTemplate = 50;
+    public const int objectsPerTemplate = 50;
 
     public readonly record struct Result(string name, int clones, double microsecondsPerClone, double bytesPerClone, double loadMs);
 
@@ -29,7 +29,7 @@ public static class ContentBench
             long loadStart = Stopwatch.GetTimestamp();
             var template = Resources.Load<SceneObject>("Prefabs/Machine") ?? throw new InvalidOperationException("The template did not load.");
             double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
-            if (Count(template.transform) != ObjectsPerTemplate) throw new InvalidOperationException("The template has the wrong size.");
+            if (Count(template.transform) != objectsPerTemplate) throw new InvalidOperationException("The template has the wrong size.");
 
             var made = new List<SceneObject>(clones);
             for (int i = 0; i < warmupClones; i++) made.Add(EngineObject.Instantiate(template));
@@ -48,7 +48,7 @@ public static class ContentBench
             if (first.target is null || first.target.transform.root != made[0].transform)
                 throw new InvalidOperationException("A clone's reference does not point into the clone.");
             DestroyAll(made);
-            var instantiated = new Result($"{ObjectsPerTemplate}-object template, instantiated", clones, totalUs / clones, (double)bytes / clones, loadMs);
+            var instantiated = new Result($"{objectsPerTemplate}-object template, instantiated", clones, totalUs / clones, (double)bytes / clones, loadMs);
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -59,7 +59,7 @@ public static class ContentBench
             for (int i = 0; i < clones; i++) copies.Add(ObjectCloner.CloneDetached(template));
             totalUs = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            var copied = new Result($"{ObjectsPerTemplate}-object template, copied detached", clones, totalUs / clones, (double)bytes / clones, loadMs);
+            var copied = new Result($"{objectsPerTemplate}-object template, copied detached", clones, totalUs / clones, (double)bytes / clones, loadMs);
             return new[] { instantiated, copied };
         }
         finally

@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>Cost of one headless frame of the engine's loop with many behaviours, and with many objects switched on and off.</summary>
 public static class FrameLoopBench
 {
-    public const int ObjectCount = 10_000;
+    public const int objectCount = 10_000;
 
     public readonly record struct Result(string name, int frames, double meanMs, double medianMs, double bytesPerFrame);
 
@@ -14,7 +14,7 @@ public static class FrameLoopBench
     public static Result ManyUpdates(int warmupFrames, int frames)
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
-        for (int i = 0; i < ObjectCount; i++) new SceneObject("Ticker").AddComponent<Ticker>();
+        for (int i = 0; i < objectCount; i++) new SceneObject("Ticker").AddComponent<Ticker>();
         var result = Measure("10,000 behaviours with Update", host, warmupFrames, frames);
         if (Ticker.ticks == 0) throw new InvalidOperationException("The behaviours never updated.");
         return result;
@@ -24,8 +24,8 @@ public static class FrameLoopBench
     public static Result ManyActivations(int warmupFrames, int frames)
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
-        var objects = new SceneObject[ObjectCount];
-        for (int i = 0; i < ObjectCount; i++)
+        var objects = new SceneObject[objectCount];
+        for (int i = 0; i < objectCount; i++)
         {
             objects[i] = new SceneObject("Toggled");
             objects[i].AddComponent<Ticker>();

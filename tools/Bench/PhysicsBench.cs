@@ -14,8 +14,8 @@ namespace Bench;
 /// </summary>
 public static class PhysicsBench
 {
-    public const int Blocks = 600, Walkers = 40, Triggers = 100;
-    private const float Step = 0.02f;
+    public const int blocks = 600, walkers = 40, triggers = 100;
+    private const float step = 0.02f;
 
     public readonly record struct Result(string name, double meanMs, double medianMs, double bytesPerStep);
 
@@ -26,7 +26,7 @@ public static class PhysicsBench
     /// <summary>The engine's physics stages only, walkers driven by the harness as the bare world's are.</summary>
     public static Result EngineStep(int warmupSteps, int steps)
     {
-        using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = Step });
+        using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = PhysicsBench.step });
         var bodies = BuildScene(withWalkBehaviour: false);
         var world = host.context.GetModule<PhysicsWorld>();
         int step = 0;
@@ -45,7 +45,7 @@ public static class PhysicsBench
     /// <summary>A whole headless frame holding one fixed step, walkers driven by their own FixedUpdate.</summary>
     public static Result EngineFrame(int warmupSteps, int steps)
     {
-        using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = Step });
+        using var host = new HeadlessHost(new HostOptions { echoLog = false, frameTime = step });
         BuildScene(withWalkBehaviour: true);
         var result = Measure("engine: whole frame with one fixed step", warmupSteps, steps, () => host.RunFrames(1));
         CheckReports();
@@ -64,14 +64,14 @@ public static class PhysicsBench
     private static Result Bare(string name, bool lean, int warmupSteps, int steps)
     {
         var world = new World(new AVector2(0f, -9.81f));
-        for (int i = 0; i < Blocks; i++)
+        for (int i = 0; i < blocks; i++)
         {
             var b = world.CreateBody(new AVector2(-59f + (i % 60) * 2f, -1f - (i / 60) * 2f), 0f, BodyType.Static);
             b.CreateRectangle(2f, 2f, 1f, AVector2.Zero);
             b.IgnoreCCD = lean;
         }
-        var walkers = new Body[Walkers];
-        for (int i = 0; i < Walkers; i++)
+        var walkers = new Body[PhysicsBench.walkers];
+        for (int i = 0; i < PhysicsBench.walkers; i++)
         {
             var b = world.CreateBody(new AVector2(WalkerX(i), 0.95f), 0f, BodyType.Dynamic);
             b.FixedRotation = true;
@@ -82,7 +82,7 @@ public static class PhysicsBench
             walkers[i] = b;
         }
         var sensorTag = new object();
-        for (int i = 0; i < Triggers; i++)
+        for (int i = 0; i < triggers; i++)
         {
             var b = world.CreateBody(new AVector2(TriggerX(i), 1f), 0f, BodyType.Static);
             var f = b.CreateRectangle(1f, 2f, 1f, AVector2.Zero);
@@ -96,7 +96,7 @@ public static class PhysicsBench
         {
             float v = Speed(step++);
             foreach (var b in walkers) b.LinearVelocity = new AVector2(v, b.LinearVelocity.Y);
-            world.Step(Step);
+            world.Step(PhysicsBench.step);
         }
         return Measure(name, warmupSteps, steps, Once);
     }
@@ -105,14 +105,14 @@ public static class PhysicsBench
     {
         Walker.reports = 0;
         Volume.reports = 0;
-        for (int i = 0; i < Blocks; i++)
+        for (int i = 0; i < blocks; i++)
         {
             var block = new SceneObject("Block") { layer = 10 };
             block.transform.position = new Vector3(-59f + (i % 60) * 2f, -1f - (i / 60) * 2f, 0f);
             block.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
         }
         var bodies = new List<Rigidbody>();
-        for (int i = 0; i < Walkers; i++)
+        for (int i = 0; i < walkers; i++)
         {
             var walker = new SceneObject("Walker");
             walker.transform.position = new Vector3(WalkerX(i), 0.95f, 0f);
@@ -126,7 +126,7 @@ public static class PhysicsBench
             else walker.AddComponent<Listener>();
             bodies.Add(rb);
         }
-        for (int i = 0; i < Triggers; i++)
+        for (int i = 0; i < triggers; i++)
         {
             var volume = new SceneObject("Volume");
             volume.transform.position = new Vector3(TriggerX(i), 1f, 0f);

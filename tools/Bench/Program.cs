@@ -19,7 +19,7 @@ var culture = CultureInfo.InvariantCulture;
 if (render)
 {
     int renderWarmup = quick ? 5 : 60, renderFrames = quick ? 10 : 500, rounds = quick ? 1 : 5;
-    Console.WriteLine($"Rendering at {RenderBench.Width}x{RenderBench.Height}: {RenderBench.Columns * RenderBench.Rows} cubes and {RenderBench.Characters} characters of {RenderBench.PartsPerCharacter} parts; {rounds} rounds each of {renderWarmup} warm-up frames and {renderFrames} frames uncapped, the median round shown.");
+    Console.WriteLine($"Rendering at {RenderBench.width}x{RenderBench.height}: {RenderBench.columns * RenderBench.rows} cubes and {RenderBench.characters} characters of {RenderBench.partsPerCharacter} parts; {rounds} rounds each of {renderWarmup} warm-up frames and {renderFrames} frames uncapped, the median round shown.");
     Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} logical processors.");
     Console.WriteLine();
     Console.WriteLine(string.Format(culture, "{0,-40} {1,10} {2,8} {3,11} {4,10}", "case", "mean ms", "fps", "draw calls", "instances"));
@@ -59,7 +59,7 @@ foreach (var s in SceneLoadBench.Run(sceneSizes))
 Console.WriteLine();
 // Physics code runs once per step, not once per object: it needs more steps before the JIT has settled.
 int physicsWarmup = warmup * 4;
-Console.WriteLine($"Physics: {PhysicsBench.Blocks} static blocks, {PhysicsBench.Walkers} walking capsules, {PhysicsBench.Triggers} trigger volumes; {physicsWarmup} warm-up steps, then {frames} steps.");
+Console.WriteLine($"Physics: {PhysicsBench.blocks} static blocks, {PhysicsBench.walkers} walking capsules, {PhysicsBench.triggers} trigger volumes; {physicsWarmup} warm-up steps, then {frames} steps.");
 Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/step"));
 var physics = new Func<int, int, PhysicsBench.Result>[] { PhysicsBench.BareStep, PhysicsBench.BareLeanStep, PhysicsBench.EngineStep, PhysicsBench.EngineFrame };
 var figures = new List<PhysicsBench.Result>();

@@ -20,9 +20,9 @@ namespace Bench;
 /// </summary>
 public static unsafe class RenderBench
 {
-    public const int Width = 1280, Height = 720;
-    public const int Columns = 40, Rows = 20;
-    public const int Characters = 30, PartsPerCharacter = 10;
+    public const int width = 1280, height = 720;
+    public const int columns = 40, rows = 20;
+    public const int characters = 30, partsPerCharacter = 10;
 
     public readonly record struct Result(string name, int frames, double meanMs, double fps, int drawCalls, int instances);
 
@@ -43,9 +43,9 @@ public static unsafe class RenderBench
     /// <summary>Where the cubes stand: a wall of 40 × 20 facing the camera, every one in view.</summary>
     private static IEnumerable<Vector3> CubePositions()
     {
-        for (int y = 0; y < Rows; y++)
-            for (int x = 0; x < Columns; x++)
-                yield return new Vector3((x - (Columns - 1) * 0.5f) * 1.5f, (y - (Rows - 1) * 0.5f) * 1.5f, 8f);
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < columns; x++)
+                yield return new Vector3((x - (columns - 1) * 0.5f) * 1.5f, (y - (rows - 1) * 0.5f) * 1.5f, 8f);
     }
 
     /// <summary>The characters stand in three rows of ten in front of the wall.</summary>
@@ -68,7 +68,7 @@ public static unsafe class RenderBench
 
     private static Result RunEngine(int warmupFrames, int frames)
     {
-        var settings = new EngineSettings { targetFrameRate = 100_000, windowWidth = Width, windowHeight = Height };
+        var settings = new EngineSettings { targetFrameRate = 100_000, windowWidth = width, windowHeight = height };
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         using var host = new RaylibHost(new HostOptions
         {
@@ -76,7 +76,7 @@ public static unsafe class RenderBench
             settings = settings,
             contentRoot = Directory.Exists(content) ? content : null,
             loadFirstScene = _ => BuildScene(),
-        }, new WindowOptions { width = Width, height = Height, title = "Render bench: engine" });
+        }, new WindowOptions { width = width, height = height, title = "Render bench: engine" });
         host.Run(warmupFrames);
         long start = Stopwatch.GetTimestamp();
         host.Run(frames);
@@ -112,14 +112,14 @@ public static unsafe class RenderBench
         }
 
         var skin = new Material { name = "Skin", color = new Color(0.35f, 0.6f, 0.85f) };
-        for (int i = 0; i < Characters; i++)
+        for (int i = 0; i < characters; i++)
         {
             var root = new SceneObject("Character");
             root.transform.position = CharacterPosition(i);
             var renderer = root.AddComponent<SkinnedMeshRenderer>();
             renderer.sharedMaterial = skin;
-            var bones = new Transform[PartsPerCharacter];
-            for (int b = 0; b < PartsPerCharacter; b++)
+            var bones = new Transform[partsPerCharacter];
+            for (int b = 0; b < partsPerCharacter; b++)
             {
                 var bone = new SceneObject("Bone" + b).transform;
                 bone.SetParent(root.transform);
@@ -145,7 +145,7 @@ public static unsafe class RenderBench
         }
     }
 
-    private const string BareVertex = """
+    private const string bareVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -159,7 +159,7 @@ public static unsafe class RenderBench
         }
         """;
 
-    private const string BareFragment = """
+    private const string bareFragment = """
         #version 330
         in vec3 normal;
         uniform vec4 colDiffuse;
@@ -178,11 +178,11 @@ public static unsafe class RenderBench
     private static Result RunBare(int warmupFrames, int frames)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "Render bench: bare raylib");
+        InitWindow(width, height, "Render bench: bare raylib");
         SetTargetFPS(100_000);
         try
         {
-            var shader = LoadShaderFromMemory(BareVertex, BareFragment);
+            var shader = LoadShaderFromMemory(bareVertex, bareFragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(shader, "mvp");
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
             var material = LoadMaterialDefault();
@@ -191,7 +191,7 @@ public static unsafe class RenderBench
             var kinds = new[] { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Capsule };
             var meshes = kinds.ToDictionary(k => k, k => Upload(PrimitiveMeshes.Get(k)));
             var cubeMatrices = CubePositions().Select(p => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p * new Vector3(1, 1, -1)))).ToArray();
-            var partMatrices = kinds.ToDictionary(k => k, k => new Matrix4x4[parts.Count(p => p.mesh == k) * Characters]);
+            var partMatrices = kinds.ToDictionary(k => k, k => new Matrix4x4[parts.Count(p => p.mesh == k) * characters]);
 
             var camera = new Camera3D(new Vector3(0, 0, 45), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
             int drawn = 0;
@@ -201,10 +201,10 @@ public static unsafe class RenderBench
                 long start = Stopwatch.GetTimestamp();
                 float t = (float)GetTime() * 4f;
                 var filled = kinds.ToDictionary(k => k, _ => 0);
-                for (int c = 0; c < Characters; c++)
+                for (int c = 0; c < characters; c++)
                 {
                     var root = Matrix4x4.CreateRotationY(MathF.Sin(t * 0.5f) * 0.35f) * Matrix4x4.CreateTranslation(CharacterPosition(c) * new Vector3(1, 1, -1));
-                    for (int b = 0; b < PartsPerCharacter; b++)
+                    for (int b = 0; b < partsPerCharacter; b++)
                     {
                         var swing = b >= 2 ? Matrix4x4.CreateRotationX(MathF.Sin(t + b) * 0.5f) : Matrix4x4.Identity;
                         var m = Matrix4x4.CreateScale(parts[b].scale) * swing * Matrix4x4.CreateTranslation(parts[b].bone) * root;
@@ -230,7 +230,7 @@ public static unsafe class RenderBench
             }
             foreach (var mesh in meshes.Values) UnloadMesh(mesh);
             UnloadMaterial(material);
-            return new Result("bare raylib: instanced calls only", frames, ms / frames, frames * 1000.0 / ms, drawn, cubeMatrices.Length + Characters * PartsPerCharacter);
+            return new Result("bare raylib: instanced calls only", frames, ms / frames, frames * 1000.0 / ms, drawn, cubeMatrices.Length + characters * partsPerCharacter);
         }
         finally { CloseWindow(); }
     }

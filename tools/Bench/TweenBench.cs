@@ -7,14 +7,14 @@ namespace Bench;
 /// <summary>Cost of one headless frame with 10,000 tweens running, in three shapes.</summary>
 public static class TweenBench
 {
-    public const int TweenCount = 10_000;
+    public const int tweenCount = 10_000;
 
     /// <summary>10,000 transforms, each moving back and forth for ever.</summary>
     public static FrameLoopBench.Result TransformMoves(int warmupFrames, int frames)
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
-        var transforms = new Transform[TweenCount];
-        for (int i = 0; i < TweenCount; i++)
+        var transforms = new Transform[tweenCount];
+        for (int i = 0; i < tweenCount; i++)
         {
             transforms[i] = new SceneObject("Mover").transform;
             transforms[i].MoveTo(new Vector3(i % 100, i / 100, 0), 0.5f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
@@ -28,8 +28,8 @@ public static class TweenBench
     public static FrameLoopBench.Result FloatTweens(int warmupFrames, int frames)
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
-        var values = new float[TweenCount];
-        for (int i = 0; i < TweenCount; i++)
+        var values = new float[tweenCount];
+        for (int i = 0; i < tweenCount; i++)
         {
             int index = i;
             Tweens.To(() => values[index], v => values[index] = v, 1f, 0.3f + i % 5 * 0.2f).SetLoops(-1);
@@ -44,7 +44,7 @@ public static class TweenBench
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
         long calls = 0;
-        for (int i = 0; i < TweenCount / 10; i++)
+        for (int i = 0; i < tweenCount / 10; i++)
         {
             var t = new SceneObject("Sequenced").transform;
             var seq = Tweens.Sequence().AppendCallback(() => calls++);

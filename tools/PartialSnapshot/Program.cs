@@ -21,7 +21,7 @@ public static class Program
 
         var assemblies = new[] { typeof(ElementPartial).Assembly, typeof(Tavrel.Application.Program).Assembly };
         var text = PartialSnapshot.BuildText(assemblies);
-        var path = Path.Combine(RepositoryRoot(), PartialSnapshot.FilePath);
+        var path = Path.Combine(RepositoryRoot(), PartialSnapshot.filePath);
         var stored = File.Exists(path) ? File.ReadAllText(path) : null;
 
         if (check)

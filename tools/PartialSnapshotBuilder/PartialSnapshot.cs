@@ -36,7 +36,7 @@ public static class PartialSnapshot
     }
 
     /// <summary>Where the tool writes the snapshot, from the repository root; nothing reads this path at run time.</summary>
-    public const string FilePath = "Assets/Resources/" + PartialController.Serialization.SerializationFileName + ".yaml";
+    public const string filePath = "Assets/Resources/" + PartialController.Serialization.SerializationFileName + ".yaml";
 
     /// <summary>The snapshot's text, as the tool writes it.</summary>
     public static string BuildText(IEnumerable<Assembly> assemblies) => Write(Build(assemblies));

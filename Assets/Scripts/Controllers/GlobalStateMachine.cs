@@ -15,7 +15,7 @@ public class GlobalStateMachine : BaseGlobalStateMachine
     public class Revive : GlobalState { }
 
     /// <summary>Made before the UI machine, whose construction needs it.</summary>
-    [LoadHook(LoadPhase.Second, LoadOrder.Second.GlobalStateMachine)]
+    [LoadHook(LoadPhase.Second, LoadOrder.Second.globalStateMachine)]
     private static void Create() => _ = new GlobalStateMachine();
 
     /// <summary>Subscribed at construction, so these handlers run before any manager's of the same events.</summary>

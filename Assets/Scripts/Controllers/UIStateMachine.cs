@@ -15,7 +15,7 @@ namespace Tavrel.Application.Controllers;
 public partial class UIStateMachine : BaseUIStateMachine
 {
     /// <summary>Made after the global machine, which it follows.</summary>
-    [LoadHook(LoadPhase.Second, LoadOrder.Second.UIStateMachine)]
+    [LoadHook(LoadPhase.Second, LoadOrder.Second.uiStateMachine)]
     private static void Create() => _ = new UIStateMachine();
 
     protected override void Subscribe()

@@ -32,7 +32,7 @@ public static class GameLauncher
                 return 2;
             }
             if (options.scene is null && library.sceneNames.Count == 0)
-                return Fail($"{ContentLibrary.ScenesFolderName}/{ContentLibrary.SceneListFileName} lists no scene, so the game has none to start");
+                return Fail($"{ContentLibrary.scenesFolderName}/{ContentLibrary.sceneListFileName} lists no scene, so the game has none to start");
         }
         catch (ContentException e) { return Fail(e.Message); }
         Log.Info($"Seed {hostOptions.seed} (run again with --seed {hostOptions.seed} to repeat it).");

@@ -5,7 +5,7 @@ namespace Tavrel.Application.Launch;
 /// <summary>The command line of the game, parsed strictly: an unknown option or a bad value is an error.</summary>
 public sealed class LaunchOptions
 {
-    public const int MaxWindowSide = Engine.EngineSettings.MaxWindowSide;
+    public const int MaxWindowSide = Engine.EngineSettings.maxWindowSide;
 
     public const string Usage =
         """

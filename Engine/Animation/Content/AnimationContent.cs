@@ -12,8 +12,8 @@ public delegate EngineObject? AssetResolver(string path, Type type);
 /// </summary>
 public static class AnimationContent
 {
-    public const string ClipExtension = ".clip.yaml";
-    public const string ControllerExtension = ".controller.yaml";
+    public const string clipExtension = ".clip.yaml";
+    public const string controllerExtension = ".controller.yaml";
 
     /// <param name="file">The file's path, for errors and the clip's default name.</param>
     public static AnimationClip LoadClip(string text, string file, AssetResolver? resolve = null) =>

@@ -5,9 +5,9 @@ internal static class AnimationContentKinds
 {
     public static void Register()
     {
-        ContentKinds.Register(AnimationContent.ClipExtension, typeof(AnimationClip),
+        ContentKinds.Register(AnimationContent.clipExtension, typeof(AnimationClip),
             file => AnimationContent.LoadClip(file.ReadText(), file.displayPath, Resolver(file)));
-        ContentKinds.Register(AnimationContent.ControllerExtension, typeof(RuntimeAnimatorController),
+        ContentKinds.Register(AnimationContent.controllerExtension, typeof(RuntimeAnimatorController),
             file => AnimationContent.LoadController(file.ReadText(), file.displayPath, Resolver(file)));
     }
 

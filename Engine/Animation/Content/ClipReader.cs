@@ -10,7 +10,7 @@ internal static class ClipReader
         var yaml = new YamlReader(file);
         var root = yaml.Root(text);
         yaml.OnlyKeys(root, "a clip", "name", "length", "loop", "tracks", "events");
-        var clip = new AnimationClip(AnimationContent.NameOf(file, AnimationContent.ClipExtension));
+        var clip = new AnimationClip(AnimationContent.NameOf(file, AnimationContent.clipExtension));
         if (yaml.Find(root, "name") is { } name) clip.name = yaml.Name(name, "the clip's name");
         if (yaml.Find(root, "length") is { } length)
         {

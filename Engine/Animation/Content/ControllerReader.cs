@@ -14,7 +14,7 @@ internal static partial class ControllerReader
     {
         var yaml = new YamlReader(file);
         var root = yaml.Root(text);
-        string name = AnimationContent.NameOf(file, AnimationContent.ControllerExtension);
+        string name = AnimationContent.NameOf(file, AnimationContent.controllerExtension);
         if (yaml.Find(root, "name") is { } nameNode) name = yaml.Name(nameNode, "the controller's name");
         return yaml.Find(root, "base") is not null ? ReadOverride(yaml, root, name, resolve) : ReadController(yaml, root, name, resolve);
     }

@@ -35,9 +35,9 @@ public sealed class CameraBlendDefinition
 /// <summary>A blend for one pair of cameras, by object name; "*" stands for any camera.</summary>
 public sealed class CustomCameraBlend
 {
-    public const string AnyCamera = "*";
-    public string from = AnyCamera;
-    public string to = AnyCamera;
+    public const string anyCamera = "*";
+    public string from = anyCamera;
+    public string to = anyCamera;
     public CameraBlendDefinition blend = new();
 
     /// <summary>
@@ -53,8 +53,8 @@ public sealed class CustomCameraBlend
             if (b is null) continue;
             bool fromMatch = b.from == fromName, toMatch = b.to == toName;
             if (fromMatch && toMatch) return b.blend;
-            if (fromMatch && b.to == AnyCamera) fromAny ??= b.blend;
-            else if (toMatch && b.from == AnyCamera) toAny ??= b.blend;
+            if (fromMatch && b.to == anyCamera) fromAny ??= b.blend;
+            else if (toMatch && b.from == anyCamera) toAny ??= b.blend;
         }
         return fromAny ?? toAny ?? fallback;
     }

@@ -89,13 +89,13 @@ public sealed class CameraOffset : Behaviour
 /// <summary>Frame-rate independent exponential damping.</summary>
 public static class Damper
 {
-    private static readonly float Ln100 = MathF.Log(100f);
+    private static readonly float ln100 = MathF.Log(100f);
 
     /// <summary>The part of <paramref name="gap"/> to cover this step so that 99 % is covered after <paramref name="time"/> seconds.</summary>
     public static float Damp(float gap, float time, float deltaTime)
     {
         if (time <= 0f) return gap;
         if (deltaTime <= 0f) return 0f;
-        return gap * (1f - MathF.Exp(-Ln100 * deltaTime / time));
+        return gap * (1f - MathF.Exp(-ln100 * deltaTime / time));
     }
 }

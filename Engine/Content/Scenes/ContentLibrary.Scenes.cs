@@ -7,10 +7,10 @@ internal sealed record SceneContent(string name, string path, int buildIndex, IR
 
 public sealed partial class ContentLibrary
 {
-    public const string SceneListFileName = "scenes.yaml";
-    public const string SceneExtension = ".scene.yaml";
+    public const string sceneListFileName = "scenes.yaml";
+    public const string sceneExtension = ".scene.yaml";
 
-    private static readonly ContentKind sceneKind = new(SceneExtension, typeof(object), _ => throw new InvalidOperationException("Scenes load through the scene loader."));
+    private static readonly ContentKind sceneKind = new(sceneExtension, typeof(object), _ => throw new InvalidOperationException("Scenes load through the scene loader."));
     private List<string>? sceneList;
 
     /// <summary>
@@ -50,8 +50,8 @@ public sealed partial class ContentLibrary
         get
         {
             if (!Directory.Exists(scenesFolder)) return Array.Empty<string>();
-            return Directory.EnumerateFiles(scenesFolder, "*" + SceneExtension, SearchOption.AllDirectories)
-                .Select(f => Path.GetRelativePath(scenesFolder, f).Replace('\\', '/')[..^SceneExtension.Length])
+            return Directory.EnumerateFiles(scenesFolder, "*" + sceneExtension, SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(scenesFolder, f).Replace('\\', '/')[..^sceneExtension.Length])
                 .OrderBy(n => n, StringComparer.Ordinal)
                 .ToArray();
         }
@@ -63,7 +63,7 @@ public sealed partial class ContentLibrary
         int index = BuildIndexOf(sceneName);
         var listed = index >= 0 ? sceneNames[index] : NormalizePath(sceneName);
         var fullPath = SceneFilePath(listed);
-        var displayPath = $"{ScenesFolderName}/{listed}{SceneExtension}";
+        var displayPath = $"{scenesFolderName}/{listed}{sceneExtension}";
         if (!File.Exists(fullPath)) throw new ContentException(displayPath, 0, 0, "the scene file does not exist");
 
         var file = new ContentFile(this, fullPath, displayPath, listed, sceneKind);
@@ -85,7 +85,7 @@ public sealed partial class ContentLibrary
     }
 
     private string SceneFilePath(string listedName) =>
-        Path.Combine(scenesFolder, NormalizePath(listedName).Replace('/', Path.DirectorySeparatorChar) + SceneExtension);
+        Path.Combine(scenesFolder, NormalizePath(listedName).Replace('/', Path.DirectorySeparatorChar) + sceneExtension);
 
     private static string LastSegment(string path)
     {
@@ -95,10 +95,10 @@ public sealed partial class ContentLibrary
 
     private List<string> ReadSceneList()
     {
-        var fullPath = Path.Combine(scenesFolder, SceneListFileName);
+        var fullPath = Path.Combine(scenesFolder, sceneListFileName);
         var result = new List<string>();
         if (!File.Exists(fullPath)) return result;
-        var file = new ContentFile(this, fullPath, $"{ScenesFolderName}/{SceneListFileName}", "scenes", sceneKind);
+        var file = new ContentFile(this, fullPath, $"{scenesFolderName}/{sceneListFileName}", "scenes", sceneKind);
         var node = file.ReadYaml();
         if (node is null) return result;
         var reader = file.CreateReader();
@@ -115,7 +115,7 @@ public sealed partial class ContentLibrary
             if (name.Length == 0) throw file.Error(item, "a scene name cannot be empty");
             if (result.Contains(name)) throw file.Error(item, $"the scene \"{name}\" is listed twice");
             if (!File.Exists(SceneFilePath(name)))
-                throw file.Error(item, $"no scene file {ScenesFolderName}/{name}{SceneExtension}");
+                throw file.Error(item, $"no scene file {scenesFolderName}/{name}{sceneExtension}");
             result.Add(name);
         }
         return result;

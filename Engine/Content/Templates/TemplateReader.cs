@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 internal static class TemplateReader
 {
-    public const string Extension = ".object.yaml";
+    public const string extension = ".object.yaml";
 
     public static object Load(ContentFile file)
     {

@@ -94,8 +94,8 @@ public static class ContentYaml
 
         private void Open(char bracket, NodeEvent node)
         {
-            if (open.Count >= ContentLimits.MaxNesting)
-                throw Error(node.Start, $"collections nest more than {ContentLimits.MaxNesting} deep");
+            if (open.Count >= ContentLimits.maxNesting)
+                throw Error(node.Start, $"collections nest more than {ContentLimits.maxNesting} deep");
             open.Push((bracket, node.Start, node.Anchor.IsEmpty ? null : node.Anchor.Value, values));
             values++;
         }
@@ -109,8 +109,8 @@ public static class ContentYaml
             if (!anchored.TryGetValue(name, out var count)) return;
             values += count;
             repeated += count;
-            if (repeated > ContentLimits.MaxAliasedValues)
-                throw Error(alias.Start, $"aliases repeat more than {ContentLimits.MaxAliasedValues} values in this file; write the values out");
+            if (repeated > ContentLimits.maxAliasedValues)
+                throw Error(alias.Start, $"aliases repeat more than {ContentLimits.maxAliasedValues} values in this file; write the values out");
         }
 
         /// <summary>

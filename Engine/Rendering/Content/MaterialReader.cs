@@ -74,11 +74,11 @@ internal static class MaterialReader
         {
             return text switch
             {
-                "Background" => RenderQueue.Background,
-                "Geometry" => RenderQueue.Geometry,
-                "AlphaTest" => RenderQueue.AlphaTest,
-                "Transparent" => RenderQueue.Transparent,
-                "Overlay" => RenderQueue.Overlay,
+                "Background" => RenderQueue.background,
+                "Geometry" => RenderQueue.geometry,
+                "AlphaTest" => RenderQueue.alphaTest,
+                "Transparent" => RenderQueue.transparent,
+                "Overlay" => RenderQueue.overlay,
                 _ => throw reader.Error(node, $"the render queue expects a number or one of Background, Geometry, AlphaTest, Transparent, Overlay, found \"{text}\""),
             };
         }

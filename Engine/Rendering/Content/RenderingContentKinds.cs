@@ -3,17 +3,17 @@ namespace Engine;
 /// <summary>Registers materials, meshes and the two halves of shaders as content kinds.</summary>
 internal static class RenderingContentKinds
 {
-    public const string MaterialExtension = ".material.yaml";
-    public const string MeshExtension = ".mesh.yaml";
-    public const string VertexExtension = ".vs.glsl";
-    public const string FragmentExtension = ".fs.glsl";
+    public const string materialExtension = ".material.yaml";
+    public const string meshExtension = ".mesh.yaml";
+    public const string vertexExtension = ".vs.glsl";
+    public const string fragmentExtension = ".fs.glsl";
 
     public static void Register()
     {
-        ContentKinds.Register(MaterialExtension, typeof(Material), MaterialReader.Load);
-        ContentKinds.Register(MeshExtension, typeof(Mesh), MeshReader.Load);
-        ContentKinds.Register(VertexExtension, typeof(Shader), ShaderReader.LoadVertexHalf);
-        ContentKinds.Register(FragmentExtension, typeof(ShaderSource), ShaderReader.LoadFragmentHalf);
+        ContentKinds.Register(materialExtension, typeof(Material), MaterialReader.Load);
+        ContentKinds.Register(meshExtension, typeof(Mesh), MeshReader.Load);
+        ContentKinds.Register(vertexExtension, typeof(Shader), ShaderReader.LoadVertexHalf);
+        ContentKinds.Register(fragmentExtension, typeof(ShaderSource), ShaderReader.LoadFragmentHalf);
     }
 }
 
@@ -37,34 +37,34 @@ internal static class ShaderReader
 {
     public static object LoadVertexHalf(ContentFile file)
     {
-        var fragmentPath = Sibling(file.fullPath, RenderingContentKinds.VertexExtension, RenderingContentKinds.FragmentExtension);
+        var fragmentPath = Sibling(file.fullPath, RenderingContentKinds.vertexExtension, RenderingContentKinds.fragmentExtension);
         if (!File.Exists(fragmentPath))
-            throw file.Error($"the vertex half of the shader \"{file.assetPath}\" has no fragment half beside it ({file.name}{RenderingContentKinds.FragmentExtension})");
+            throw file.Error($"the vertex half of the shader \"{file.assetPath}\" has no fragment half beside it ({file.name}{RenderingContentKinds.fragmentExtension})");
         string fragment;
         try { fragment = File.ReadAllText(fragmentPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw file.Error($"the fragment half {file.name}{RenderingContentKinds.FragmentExtension} cannot be read: {e.Message}");
+            throw file.Error($"the fragment half {file.name}{RenderingContentKinds.fragmentExtension} cannot be read: {e.Message}");
         }
-        var fragmentDisplay = Sibling(file.displayPath, RenderingContentKinds.VertexExtension, RenderingContentKinds.FragmentExtension);
+        var fragmentDisplay = Sibling(file.displayPath, RenderingContentKinds.vertexExtension, RenderingContentKinds.fragmentExtension);
         return new Shader(NameOf(file.assetPath), Spliced(file, file.fullPath, file.displayPath, file.ReadText()), Spliced(file, fragmentPath, fragmentDisplay, fragment));
     }
 
     public static object LoadFragmentHalf(ContentFile file)
     {
-        var vertexPath = Sibling(file.fullPath, RenderingContentKinds.FragmentExtension, RenderingContentKinds.VertexExtension);
+        var vertexPath = Sibling(file.fullPath, RenderingContentKinds.fragmentExtension, RenderingContentKinds.vertexExtension);
         if (!File.Exists(vertexPath))
-            throw file.Error($"the fragment half of the shader \"{file.assetPath}\" has no vertex half beside it ({file.name}{RenderingContentKinds.VertexExtension})");
+            throw file.Error($"the fragment half of the shader \"{file.assetPath}\" has no vertex half beside it ({file.name}{RenderingContentKinds.vertexExtension})");
         return new ShaderSource(file.name, Spliced(file, file.fullPath, file.displayPath, file.ReadText()));
     }
 
     /// <summary>A half's text with its includes in place.</summary>
     private static string Spliced(ContentFile file, string fullPath, string displayPath, string text) =>
-        ShaderIncludes.Resolve(Path.Combine(file.library.resourcesFolder, ShaderLibrary.Folder), fullPath, displayPath, text);
+        ShaderIncludes.Resolve(Path.Combine(file.library.resourcesFolder, ShaderLibrary.folder), fullPath, displayPath, text);
 
     /// <summary>Shaders are found by their path under the shader folder ("Shaders/Graphics/UI" is "Graphics/UI").</summary>
     public static string NameOf(string assetPath) =>
-        assetPath.StartsWith(ShaderLibrary.Folder + "/", StringComparison.Ordinal) ? assetPath[(ShaderLibrary.Folder.Length + 1)..] : assetPath;
+        assetPath.StartsWith(ShaderLibrary.folder + "/", StringComparison.Ordinal) ? assetPath[(ShaderLibrary.folder.Length + 1)..] : assetPath;
 
     private static string Sibling(string path, string from, string to) =>
         path.EndsWith(from, StringComparison.OrdinalIgnoreCase) ? path[..^from.Length] + to : path + to;

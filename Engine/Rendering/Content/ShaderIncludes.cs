@@ -42,8 +42,8 @@ internal static partial class ShaderIncludes
                 var included = m.Groups[1].Value;
                 var full = Path.GetFullPath(Path.Combine(folder, included));
                 if (Path.IsPathRooted(included) || !full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-                    throw new ContentException(displayPath, number, 1, $"#include \"{included}\" is outside {ShaderLibrary.Folder}/ (include paths are under it)");
-                var includedDisplay = $"{ContentLibrary.ResourcesFolderName}/{ShaderLibrary.Folder}/{ContentLibrary.NormalizePath(included)}";
+                    throw new ContentException(displayPath, number, 1, $"#include \"{included}\" is outside {ShaderLibrary.folder}/ (include paths are under it)");
+                var includedDisplay = $"{ContentLibrary.resourcesFolderName}/{ShaderLibrary.folder}/{ContentLibrary.NormalizePath(included)}";
                 if (including.Contains(full))
                     throw new ContentException(displayPath, number, 1, $"#include \"{included}\" includes itself ({includedDisplay} is already being included)");
                 if (!File.Exists(full))

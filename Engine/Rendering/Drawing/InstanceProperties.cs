@@ -9,18 +9,18 @@ namespace Engine;
 /// </summary>
 public static class InstanceProperties
 {
-    public const string FinalColor = "_FinalColor";
-    public const string NormalColor = "_Color";
-    public const string SpriteColor = "_SpriteColor";
+    public const string finalColor = "_FinalColor";
+    public const string normalColor = "_Color";
+    public const string spriteColor = "_SpriteColor";
     /// <summary>Scale (xy) and offset (zw) of the texture coordinates of "_BaseMap".</summary>
-    public const string BaseMapTransform = "_BaseMap_ST";
-    public const string Anchor = "tavrel_Anchor";
-    public const string Scale = "tavrel_Scale";
-    public const string Grayscale = "tavrel_GrayscaleValue";
+    public const string baseMapTransform = "_BaseMap_ST";
+    public const string anchor = "tavrel_Anchor";
+    public const string scale = "tavrel_Scale";
+    public const string grayscale = "tavrel_GrayscaleValue";
 
     private static readonly HashSet<string> names = new(StringComparer.Ordinal)
     {
-        FinalColor, NormalColor, SpriteColor, BaseMapTransform, Anchor, Scale, Grayscale,
+        finalColor, normalColor, spriteColor, baseMapTransform, anchor, scale, grayscale,
     };
 
     public static IReadOnlyCollection<string> all => names;

@@ -62,8 +62,8 @@ public static class ShaderValues
     /// </summary>
     public static Vector4 DefaultVector(string name) => name switch
     {
-        Material.BaseColor or InstanceProperties.NormalColor or InstanceProperties.SpriteColor or "_FinishColor" => Vector4.One,
-        InstanceProperties.BaseMapTransform => new Vector4(1f, 1f, 0f, 0f),
+        Material.baseColor or InstanceProperties.normalColor or InstanceProperties.spriteColor or "_FinishColor" => Vector4.One,
+        InstanceProperties.baseMapTransform => new Vector4(1f, 1f, 0f, 0f),
         _ => Vector4.Zero,
     };
 
@@ -97,13 +97,13 @@ public static class ShaderValues
         var globals = ShaderGlobals.current;
         return new InstanceBase
         {
-            finalColor = Vector(InstanceProperties.FinalColor, null, null, material, globals),
-            normal = Vector(InstanceProperties.NormalColor, null, null, material, globals),
-            sprite = Vector(InstanceProperties.SpriteColor, null, null, material, globals),
-            anchor = Vector(InstanceProperties.Anchor, null, null, material, globals),
-            scale = Vector(InstanceProperties.Scale, null, null, material, globals),
-            uvTransform = Vector(InstanceProperties.BaseMapTransform, null, null, material, globals),
-            grey = Float(InstanceProperties.Grayscale, null, null, material, globals),
+            finalColor = Vector(InstanceProperties.finalColor, null, null, material, globals),
+            normal = Vector(InstanceProperties.normalColor, null, null, material, globals),
+            sprite = Vector(InstanceProperties.spriteColor, null, null, material, globals),
+            anchor = Vector(InstanceProperties.anchor, null, null, material, globals),
+            scale = Vector(InstanceProperties.scale, null, null, material, globals),
+            uvTransform = Vector(InstanceProperties.baseMapTransform, null, null, material, globals),
+            grey = Float(InstanceProperties.grayscale, null, null, material, globals),
         };
     }
 
@@ -113,15 +113,15 @@ public static class ShaderValues
         {
             switch (name)
             {
-                case InstanceProperties.FinalColor: b.finalColor = v; break;
-                case InstanceProperties.NormalColor: b.normal = v; break;
-                case InstanceProperties.SpriteColor: b.sprite = v; break;
-                case InstanceProperties.Anchor: b.anchor = v; break;
-                case InstanceProperties.Scale: b.scale = v; break;
-                case InstanceProperties.BaseMapTransform: b.uvTransform = v; break;
+                case InstanceProperties.finalColor: b.finalColor = v; break;
+                case InstanceProperties.normalColor: b.normal = v; break;
+                case InstanceProperties.spriteColor: b.sprite = v; break;
+                case InstanceProperties.anchor: b.anchor = v; break;
+                case InstanceProperties.scale: b.scale = v; break;
+                case InstanceProperties.baseMapTransform: b.uvTransform = v; break;
             }
         }
-        if (block.floatTable.TryGetValue(InstanceProperties.Grayscale, out var grey)) b.grey = grey;
+        if (block.floatTable.TryGetValue(InstanceProperties.grayscale, out var grey)) b.grey = grey;
     }
 
     // The same look-ups with the globals fetched once: drawing resolves thousands of values a frame.

@@ -60,7 +60,7 @@ public sealed class SceneLoading : EngineModule
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(sceneName);
         if (library.HasScene(sceneName)) return sceneName;
-        throw new ArgumentException($"No scene \"{sceneName}\" in {ContentLibrary.ScenesFolderName}/ (listed: {string.Join(", ", buildScenes)}).", nameof(sceneName));
+        throw new ArgumentException($"No scene \"{sceneName}\" in {ContentLibrary.scenesFolderName}/ (listed: {string.Join(", ", buildScenes)}).", nameof(sceneName));
     }
 
     private string NameOf(int buildIndex)

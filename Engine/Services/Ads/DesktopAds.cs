@@ -10,8 +10,8 @@ namespace Engine;
 /// </summary>
 public sealed class DesktopAds : EngineModule
 {
-    public const float BannerHeight = 56f;
-    private const float CloseButtonSize = 56f;
+    public const float bannerHeight = 56f;
+    private const float closeButtonSize = 56f;
 
     private readonly Dictionary<(AdKind kind, string placement), bool> availability = new();
     private readonly List<string> opportunities = new();
@@ -61,7 +61,7 @@ public sealed class DesktopAds : EngineModule
         return !availability.TryGetValue((kind, ""), out var any) || any;
     }
 
-    public Rect bannerRect => new(0, 0, context.screen.width, BannerHeight);
+    public Rect bannerRect => new(0, 0, context.screen.width, bannerHeight);
 
     public void ShowBanner(string? placement = null)
     {
@@ -142,7 +142,7 @@ public sealed class DesktopAds : EngineModule
     private void Layout(AdOverlay o)
     {
         var s = context.screen;
-        o.closeButton = new Rect(s.width - CloseButtonSize - 16f, s.height - CloseButtonSize - 16f, CloseButtonSize, CloseButtonSize);
+        o.closeButton = new Rect(s.width - closeButtonSize - 16f, s.height - closeButtonSize - 16f, closeButtonSize, closeButtonSize);
     }
 
     private void OnFrameStart()

@@ -10,12 +10,12 @@ namespace Engine;
 /// </summary>
 public sealed class AnalyticsLog : EngineModule
 {
-    public const string FileName = "analytics.jsonl";
+    public const string fileName = "analytics.jsonl";
 
     // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static AnalyticsLog current => EngineContext.Current.GetModule<AnalyticsLog>();
 
-    public string path => Path.Combine(context.dataFolder, FileName);
+    public string path => Path.Combine(context.dataFolder, fileName);
 
     /// <summary>Events written in this run.</summary>
     public int eventCount { get; private set; }

@@ -37,7 +37,7 @@ public sealed class Dialog
 /// </summary>
 public sealed class NativeDialogs : EngineModule
 {
-    public const int MaxPromptLength = 256;
+    public const int maxPromptLength = 256;
     private readonly Queue<Dialog> waiting = new();
     private DeferredCallbacks callbacks = null!;
     private Rect? pressedButton;
@@ -75,7 +75,7 @@ public sealed class NativeDialogs : EngineModule
         foreach (var c in characters)
         {
             if (char.IsControl(c)) continue;
-            if (open.text.Length >= MaxPromptLength) break;
+            if (open.text.Length >= maxPromptLength) break;
             open.text += c;
         }
     }

@@ -7,50 +7,50 @@ namespace Engine;
 /// </summary>
 public static class DesktopPlugins
 {
-    public const string Alert = "com.tavrel.alert.Alert";
-    public const string Prompt = "com.tavrel.prompt.Prompt";
-    public const string Media = "com.tavrel.media.Media";
-    public const string Internal = "com.tavrel.internal.Internal";
-    public const string Music = "com.tavrel.music.Music";
-    public const string Vibration = "com.tavrel.vibration.Vibration";
+    public const string alertClass = "com.tavrel.alert.Alert";
+    public const string promptClass = "com.tavrel.prompt.Prompt";
+    public const string mediaClass = "com.tavrel.media.Media";
+    public const string internalClass = "com.tavrel.internal.Internal";
+    public const string musicClass = "com.tavrel.music.Music";
+    public const string vibrationClass = "com.tavrel.vibration.Vibration";
 
     internal static void RegisterAll(PluginBridge bridge)
     {
-        bridge.Register(Alert, new Handler((method, args) => method switch
+        bridge.Register(alertClass, new Handler((method, args) => method switch
         {
             "Show" => Do(() => bridge.context.GetModule<NativeDialogs>().ShowAlert(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method))),
-            _ => Missing(Alert, method),
+            _ => Missing(alertClass, method),
         }));
-        bridge.Register(Prompt, new Handler((method, args) => method switch
+        bridge.Register(promptClass, new Handler((method, args) => method switch
         {
             // The answer travels back as a message, as the phone's plugin sends it.
             "Show" => Do(() => bridge.context.GetModule<NativeDialogs>().ShowPrompt(PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method), PluginBridge.Text(args, 2, method),
-                text => bridge.Send(Prompt, "OnResponse", text ?? ""))),
-            _ => Missing(Prompt, method),
+                text => bridge.Send(promptClass, "OnResponse", text ?? ""))),
+            _ => Missing(promptClass, method),
         }));
-        bridge.Register(Media, new Handler((method, args) => method switch
+        bridge.Register(mediaClass, new Handler((method, args) => method switch
         {
             "openReview" or "openStore" or "openApplication" or "openFacebook" or "openInstagram" or "openYoutube" =>
                 Do(() => MediaLinks.Open(method, PluginBridge.Text(args, 0, method))),
             "openTwitter" => Do(() => MediaLinks.Open(method, PluginBridge.Text(args, 0, method), PluginBridge.Text(args, 1, method))),
             "openLink" => LinkOpener.TryOpen(PluginBridge.Text(args, 0, method)),
-            _ => Missing(Media, method),
+            _ => Missing(mediaClass, method),
         }));
-        bridge.Register(Internal, new Handler((method, args) => method switch
+        bridge.Register(internalClass, new Handler((method, args) => method switch
         {
             "getBuildNumber" => AppInfo.buildNumberValue,
-            _ => Missing(Internal, method),
+            _ => Missing(internalClass, method),
         }));
-        bridge.Register(Music, new Handler((method, args) => method switch
+        bridge.Register(musicClass, new Handler((method, args) => method switch
         {
             "isAvailable" => true,
-            _ => Missing(Music, method),
+            _ => Missing(musicClass, method),
         }));
-        bridge.Register(Vibration, new Handler((method, args) => method switch
+        bridge.Register(vibrationClass, new Handler((method, args) => method switch
         {
             "isAvailable" => false,
             "vibrate" => Do(() => PluginBridge.Int(args, 0, method)),
-            _ => Missing(Vibration, method),
+            _ => Missing(vibrationClass, method),
         }));
     }
 

@@ -8,7 +8,7 @@ namespace Engine;
 public sealed class Font : Asset
 {
     /// <summary>Where the engine looks for the font texts use when they name none.</summary>
-    public const string DefaultFontPath = "Fonts/DejaVuSans";
+    public const string defaultFontPath = "Fonts/DejaVuSans";
 
     private static Font? assignedDefault;
 
@@ -52,11 +52,11 @@ public sealed class Font : Asset
 
     /// <summary>
     /// The font texts use when they name none: the one assigned here, else the content's font at
-    /// <see cref="DefaultFontPath"/>; none when there is no content.
+    /// <see cref="defaultFontPath"/>; none when there is no content.
     /// </summary>
     public static Font? defaultFont
     {
-        get => assignedDefault ?? Resources.Load<Font>(DefaultFontPath);
+        get => assignedDefault ?? Resources.Load<Font>(defaultFontPath);
         set => assignedDefault = value;
     }
 

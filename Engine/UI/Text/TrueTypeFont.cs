@@ -243,7 +243,7 @@ public sealed class TrueTypeFont
     private void AppendComposite(int at, Matrix3x2 transform, float tolerance, List<Vector2[]> into, int depth)
     {
         int p = at + 10;
-        const int ArgsAreWords = 1, ArgsAreXY = 2, HasScale = 8, MoreComponents = 0x20, HasXYScale = 0x40, HasTwoByTwo = 0x80;
+        const int argsAreWords = 1, argsAreXY = 2, hasScale = 8, moreComponents = 0x20, hasXYScale = 0x40, hasTwoByTwo = 0x80;
         int flags;
         do
         {
@@ -251,17 +251,17 @@ public sealed class TrueTypeFont
             int component = U16(p + 2);
             p += 4;
             float dx, dy;
-            if ((flags & ArgsAreWords) != 0) { dx = S16(p); dy = S16(p + 2); p += 4; }
+            if ((flags & argsAreWords) != 0) { dx = S16(p); dy = S16(p + 2); p += 4; }
             else { dx = S8(p); dy = S8(p + 1); p += 2; }
             // Point-matched placement is rare in text fonts; such components are placed at the origin.
-            if ((flags & ArgsAreXY) == 0) dx = dy = 0;
+            if ((flags & argsAreXY) == 0) dx = dy = 0;
             float a = 1, b = 0, c = 0, d = 1;
-            if ((flags & HasScale) != 0) { a = d = F2Dot14(p); p += 2; }
-            else if ((flags & HasXYScale) != 0) { a = F2Dot14(p); d = F2Dot14(p + 2); p += 4; }
-            else if ((flags & HasTwoByTwo) != 0) { a = F2Dot14(p); b = F2Dot14(p + 2); c = F2Dot14(p + 4); d = F2Dot14(p + 6); p += 8; }
+            if ((flags & hasScale) != 0) { a = d = F2Dot14(p); p += 2; }
+            else if ((flags & hasXYScale) != 0) { a = F2Dot14(p); d = F2Dot14(p + 2); p += 4; }
+            else if ((flags & hasTwoByTwo) != 0) { a = F2Dot14(p); b = F2Dot14(p + 2); c = F2Dot14(p + 4); d = F2Dot14(p + 6); p += 8; }
             var local = new Matrix3x2(a, b, c, d, dx, dy);
             AppendOutline(component, local * transform, tolerance, into, depth + 1);
-        } while ((flags & MoreComponents) != 0);
+        } while ((flags & moreComponents) != 0);
     }
 
     private float F2Dot14(int at) => S16(at) / 16384f;

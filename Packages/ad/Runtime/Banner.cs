@@ -18,7 +18,7 @@ public static partial class Banner
     /// <summary>The behaviour in use.</summary>
     public static BannerBehaviour Behaviour => Release;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

@@ -20,7 +20,7 @@ public static partial class Incentivized
     public static readonly IncentivizedBehaviour Debug = new DebugBehaviour();
     public static readonly IncentivizedBehaviour Release = new ReleaseBehaviour();
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

@@ -21,7 +21,7 @@ public static partial class Interstitial
 
     public static InterstitialBehaviour Behaviour => Release;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

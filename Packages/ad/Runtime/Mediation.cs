@@ -9,7 +9,7 @@ public static class Mediation
     public static Func<bool>? isAvailable;
     public static Func<bool>? isSupported;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

@@ -15,7 +15,7 @@ public static partial class Promotion
     public static readonly PromotionBehaviour Debug = new DebugBehaviour();
     public static readonly PromotionBehaviour Release = new ReleaseBehaviour();
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = hide = fetch = null;

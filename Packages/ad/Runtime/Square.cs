@@ -16,7 +16,7 @@ public static partial class Square
     public static readonly SquareBehaviour Debug = new DebugBehaviour();
     public static readonly SquareBehaviour Release = new ReleaseBehaviour();
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

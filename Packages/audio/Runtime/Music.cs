@@ -21,7 +21,7 @@ public static partial class Music
     /// <summary>Whether the device can play the game's music; yes until an adapter says otherwise.</summary>
     public static Func<bool> isAvailable = Available;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         state = State.Enabled;

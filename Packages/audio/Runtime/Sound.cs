@@ -14,7 +14,7 @@ public static partial class Sound
 
     public static State state = State.Enabled;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetState() => state = State.Enabled;
 
     [StaticInitializer]

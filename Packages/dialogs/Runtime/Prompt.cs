@@ -14,7 +14,7 @@ public static class Prompt
     public static bool isResponded;
     public static string response = "";
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         show = null;

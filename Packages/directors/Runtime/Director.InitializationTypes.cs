@@ -8,8 +8,8 @@ public partial class Director
     public const string namespaceBase = "Tavrel";
     public const string namespaceManagers = "Managers";
 
-    public static readonly Type CompilerGeneratedAttributeType = typeof(CompilerGeneratedAttribute);
-    public static readonly Type RuntimeInitializationAttributeType = typeof(RuntimeInitializationAttribute);
+    public static readonly Type compilerGeneratedAttributeType = typeof(CompilerGeneratedAttribute);
+    public static readonly Type runtimeInitializationAttributeType = typeof(RuntimeInitializationAttribute);
 
     /// <summary>The types the director starts, in start order.</summary>
     public static readonly List<Type> initializationTypes = new();
@@ -39,8 +39,8 @@ public partial class Director
     {
         var space = type.Namespace;
         if (space is null) return false;
-        bool qualifies = type.IsDefined(RuntimeInitializationAttributeType, inherit: false)
+        bool qualifies = type.IsDefined(runtimeInitializationAttributeType, inherit: false)
             || (space.StartsWith(namespaceBase, StringComparison.Ordinal) && space.EndsWith(namespaceManagers, StringComparison.Ordinal));
-        return qualifies && !type.IsDefined(CompilerGeneratedAttributeType, inherit: false);
+        return qualifies && !type.IsDefined(compilerGeneratedAttributeType, inherit: false);
     }
 }

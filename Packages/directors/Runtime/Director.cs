@@ -26,7 +26,7 @@ public partial class Director : Behaviour
     public delegate void ExecutionAction(ExecutionData data);
 
     /// <summary>Collects the initialisation types and clears the flags of an earlier run.</summary>
-    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.Director)]
+    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.director)]
     private static void Load()
     {
         instance = null;

@@ -5,7 +5,7 @@ namespace Tavrel;
 public partial class Events
 {
     /// <summary>Builds the registries and makes the object "events", before any other hook of the run.</summary>
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.Events)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.events)]
     private static void Load()
     {
         Execute();

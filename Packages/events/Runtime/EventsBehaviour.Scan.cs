@@ -8,7 +8,7 @@ public partial class EventsBehaviour
 {
     public const string duplicateNamesMessage = "There are multiple events with same name in this project -_-";
 
-    public static readonly Type ManualEventsDeclarationType = typeof(ManualEventsDeclaration);
+    public static readonly Type manualEventsDeclarationType = typeof(ManualEventsDeclaration);
 
     /// <summary>Every event of every registry by name, filled by the scan.</summary>
     public static readonly Dictionary<string, IEvent> events = new();
@@ -26,7 +26,7 @@ public partial class EventsBehaviour
 
     /// <summary>The classes the scan looks at: all given ones except those marked <see cref="ManualEventsDeclaration"/>.</summary>
     internal static IEnumerable<Type> GetRegistryTypes(IEnumerable<Type> types) =>
-        types.Where(type => type.IsClass && !type.IsDefined(ManualEventsDeclarationType, inherit: false));
+        types.Where(type => type.IsClass && !type.IsDefined(manualEventsDeclarationType, inherit: false));
 
     /// <summary>Builds the registries of the given classes, in the given order.</summary>
     internal static void Execute(IEnumerable<Type> registryTypes)

@@ -8,7 +8,7 @@ public static partial class Internal
     public static Func<string?>? getStoreLink;
     public static Func<string?>? getBuild;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots() => getStoreLink = getBuild = null;
 
     /// <summary>The application's package identifier, as the platform reports it.</summary>

@@ -8,7 +8,7 @@ public static class Internet
     public static Func<InternetReachability> getType = Platform;
 
     /// <summary>A run starts with the platform's own answer.</summary>
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots() => getType = Platform;
 
     public static InternetReachability GetReachability() => getType();

@@ -24,7 +24,7 @@ public static partial class Media
     public static Action? openServiceTerms;
     public static Action? openMail;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         openReview = openStore = openApplication = openTwitter = null;

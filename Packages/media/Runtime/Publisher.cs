@@ -18,7 +18,7 @@ public static partial class Publisher
     public static Func<string?>? getPublisherHeyzapId;
     public static Func<string?>? getPublisherApplovinId;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         enableAggressivePromotion = null;

@@ -19,7 +19,7 @@ public static partial class Notifications
     public static Func<bool>? isPermissionsSupported;
     public static Func<bool>? isPermissionsDetermined;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         requestPermissions = cancelPermissions = clearNotifications = null;

@@ -10,7 +10,7 @@ namespace Tavrel.Partial;
 /// </summary>
 public partial class PartialController
 {
-    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags instanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static bool HasTypesCache(Type type) => delegatesCache.ContainsKey(type);
 
@@ -28,7 +28,7 @@ public partial class PartialController
             var list = entry.CreateDelegate(key);
             foreach (var name in names)
             {
-                var method = type.GetMethod(name, InstanceMethods)
+                var method = type.GetMethod(name, instanceMethods)
                     ?? throw new Exceptions.Exception($"The partial snapshot \"{Serialization.SerializationFileName}\" names {type.FullName}.{name}, which the class does not have (met on {host.name}); write the snapshot again.");
                 // The snapshot only orders the calls; what may be called is decided by the marks in the code.
                 if (!IsMarked(method))
@@ -95,7 +95,7 @@ public partial class PartialController
 
     /// <summary>A type's own instance methods in metadata order, which follows the order of the source.</summary>
     public static IEnumerable<MethodInfo> DeclarationOrder(Type type) =>
-        type.GetMethods(InstanceMethods | BindingFlags.DeclaredOnly).OrderBy(m => m.MetadataToken);
+        type.GetMethods(instanceMethods | BindingFlags.DeclaredOnly).OrderBy(m => m.MetadataToken);
 
     public static bool IsMarked(MethodInfo method) =>
         Attribute.IsDefined(method, typeof(PartialAttribute), inherit: true) || Attribute.IsDefined(method, typeof(DelegateAttribute), inherit: true);

@@ -26,7 +26,7 @@ public abstract partial class Presentation : ElementPartial.Foundation, IPresent
     public float hidingAnimationTime;
 
     /// <summary>The buttons found under the presentation when it last started showing.</summary>
-    protected readonly List<IButton> _interactableButtons = new();
+    protected readonly List<IButton> interactableButtons = new();
 
     /// <summary>The pending end-of-showing timer.</summary>
     protected Sequence? showingTween;
@@ -56,13 +56,13 @@ public abstract partial class Presentation : ElementPartial.Foundation, IPresent
     /// <summary>Every button in the subtree, inactive ones included, in hierarchy order.</summary>
     public virtual void CollectInteractableButtons()
     {
-        _interactableButtons.Clear();
-        _interactableButtons.AddRange(GetComponentsInChildren<IButton>(includeInactive: true));
+        interactableButtons.Clear();
+        interactableButtons.AddRange(GetComponentsInChildren<IButton>(includeInactive: true));
     }
 
-    public virtual void ClearInteractableButtons() => _interactableButtons.Clear();
+    public virtual void ClearInteractableButtons() => interactableButtons.Clear();
 
-    public IReadOnlyList<IButton> GetInteractableButtons() => _interactableButtons;
+    public IReadOnlyList<IButton> GetInteractableButtons() => interactableButtons;
 
     /// <summary>False refuses showing.</summary>
     public virtual bool IsShowAvailable() => true;
@@ -79,12 +79,12 @@ public abstract partial class Presentation : ElementPartial.Foundation, IPresent
     public void LockContent()
     {
         contentLocked = true;
-        foreach (var button in _interactableButtons) button.DisableInteractions();
+        foreach (var button in interactableButtons) button.DisableInteractions();
     }
 
     public void UnlockContent()
     {
         contentLocked = false;
-        foreach (var button in _interactableButtons) button.EnableInteractions();
+        foreach (var button in interactableButtons) button.EnableInteractions();
     }
 }

@@ -27,7 +27,7 @@ public static partial class Privacy
     public static Func<string?>? getIDFA;
 
     /// <summary>A run starts with no provider bound.</summary>
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         privacyShowRequested = privacyHideRequested = requestIDFA = null;

@@ -46,9 +46,9 @@ public static partial class EnvironmentManager
             var material = entry.material;
             if (!EngineObject.IsAlive(material)) continue;
             if (!materials.ContainsKey(material))
-                materials[material] = new Scheme.MaterialSettings { material = material, texture = material.GetTexture(Material.BaseMap), color = material.GetColor(Material.BaseColor) };
-            material.SetColor(Material.BaseColor, entry.color);
-            material.SetTexture(Material.BaseMap, entry.texture);
+                materials[material] = new Scheme.MaterialSettings { material = material, texture = material.GetTexture(Material.baseMap), color = material.GetColor(Material.baseColor) };
+            material.SetColor(Material.baseColor, entry.color);
+            material.SetTexture(Material.baseMap, entry.texture);
         }
     }
 
@@ -58,8 +58,8 @@ public static partial class EnvironmentManager
         foreach (var (material, original) in materials)
         {
             if (!EngineObject.IsAlive(material)) continue;
-            material.SetColor(Material.BaseColor, original.color);
-            material.SetTexture(Material.BaseMap, original.texture);
+            material.SetColor(Material.baseColor, original.color);
+            material.SetTexture(Material.baseMap, original.texture);
         }
         materials.Clear();
     }

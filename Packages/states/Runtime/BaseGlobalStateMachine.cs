@@ -31,14 +31,14 @@ public abstract partial class BaseGlobalStateMachine : StateMachine<GlobalState>
     }
 
     /// <summary>A run starts without machines: the game constructs its own in the second phase.</summary>
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.StateMachines)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.stateMachines)]
     private static void ForgetInstance()
     {
         instance = null;
         propagationState = null;
     }
 
-    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.GlobalStates)]
+    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.globalStates)]
     private static void CollectInstanceStates()
     {
         // A run without a game (framework tests, tools) has no machine to collect.

@@ -49,10 +49,10 @@ public partial class BaseUIStateMachine : StateMachine<UIState>
         SubscribeToGlobalStateAttribute.Subscribe(this);
     }
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.StateMachines)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.stateMachines)]
     private static void ForgetInstance() => instance = null;
 
-    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.UIStates)]
+    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.uiStates)]
     private static void CollectInstanceStates()
     {
         if (HasInstance()) instance!.Constructor();

@@ -25,7 +25,7 @@ public static class Vibration
     /// <summary>Whether the device can vibrate; no until an adapter says otherwise.</summary>
     public static Func<bool> isAvailable = NotAvailable;
 
-    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.ServiceFacades)]
+    [LoadHook(LoadPhase.Earliest, LoadOrder.Earliest.serviceFacades)]
     private static void ForgetSlots()
     {
         state = State.Enabled;

@@ -5,9 +5,9 @@ namespace Tavrel.Samples.Launch;
 /// <summary>The command line of the samples, parsed strictly: an unknown option or a bad value is an error.</summary>
 public sealed class SampleOptions
 {
-    public const int MaxWindowSide = 16384;
+    public const int maxWindowSide = 16384;
 
-    public const string Usage =
+    public const string usage =
         """
         Usage: Samples [NAME] [options]
 
@@ -66,7 +66,7 @@ public sealed class SampleOptions
                     var size = Value(name, inline, args, ref i);
                     var sides = size.Split('x');
                     if (sides.Length != 2 || !IsSide(sides[0], out var w) || !IsSide(sides[1], out var h))
-                        throw new SampleUsageException($"--size needs WIDTHxHEIGHT in pixels, each from 1 to {MaxWindowSide} (e.g. 1280x720), not \"{size}\"");
+                        throw new SampleUsageException($"--size needs WIDTHxHEIGHT in pixels, each from 1 to {maxWindowSide} (e.g. 1280x720), not \"{size}\"");
                     (result.width, result.height) = (w, h);
                     break;
                 default: throw new SampleUsageException($"unknown option \"{name}\"");
@@ -90,7 +90,7 @@ public sealed class SampleOptions
     }
 
     private static bool IsSide(string text, out int side) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= 1 and <= MaxWindowSide;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= 1 and <= maxWindowSide;
 }
 
 /// <summary>A command line the samples cannot run with; the message says what is wrong.</summary>

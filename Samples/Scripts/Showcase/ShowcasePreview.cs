@@ -26,7 +26,7 @@ public sealed class ShowcasePreview : Behaviour
         texture.Create();
         previewCamera.targetTexture = texture;
         var block = new MaterialPropertyBlock();
-        block.SetTexture(Material.BaseMap, texture);
+        block.SetTexture(Material.baseMap, texture);
         screen.SetPropertyBlock(block);
     }
 

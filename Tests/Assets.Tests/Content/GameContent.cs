@@ -17,7 +17,7 @@ public static class GameContent
     /// <summary>A library of the game's content with the layer table of its engine settings.</summary>
     public static ContentLibrary Library()
     {
-        var settings = new ContentLibrary(root).Load<EngineSettings>(EngineSettings.AssetPath) ?? new EngineSettings();
+        var settings = new ContentLibrary(root).Load<EngineSettings>(EngineSettings.assetPath) ?? new EngineSettings();
         return new ContentLibrary(root, new LayerTable(settings.layers));
     }
 

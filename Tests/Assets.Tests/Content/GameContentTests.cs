@@ -23,7 +23,7 @@ public class GameContentTests
     [Fact]
     public void EngineSettings_AreAuthored()
     {
-        var settings = GameContent.Library().Load<EngineSettings>(EngineSettings.AssetPath);
+        var settings = GameContent.Library().Load<EngineSettings>(EngineSettings.assetPath);
         Assert.NotNull(settings);
         var authored = new LayerTable(settings.layers);
         var defaults = new LayerTable(LayerTable.DefaultNames());

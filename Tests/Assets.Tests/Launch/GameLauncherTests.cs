@@ -66,19 +66,19 @@ public class GameLauncherTests
     [InlineData("error: the game's content folder is missing", "(none)")]
     [InlineData("error: Scenes/scenes.yaml lists no scene", "Scenes/Main.scene.yaml", "objects: []\n")]
     [InlineData("error: Scenes/scenes.yaml lists no scene", "Scenes/scenes.yaml", "scenes: []\n")]
-    [InlineData("error: Scenes/scenes.yaml:1:16: no scene file Scenes/Gone.scene.yaml", Main, "objects: []\n", "Scenes/scenes.yaml", "scenes: [Main, Gone]\n")]
-    [InlineData("error: Scenes/Main.scene.yaml:1:10: YAML syntax: this \"[\" is never closed", Main, "objects: [\n", List, "scenes: [Main]\n")]
-    [InlineData("error: Scenes/Main.scene.yaml:2:15: template: no asset at \"Prefabs/None\"", Main, "objects:\n  - template: Prefabs/None\n", List, "scenes: [Main]\n")]
+    [InlineData("error: Scenes/scenes.yaml:1:16: no scene file Scenes/Gone.scene.yaml", main, "objects: []\n", "Scenes/scenes.yaml", "scenes: [Main, Gone]\n")]
+    [InlineData("error: Scenes/Main.scene.yaml:1:10: YAML syntax: this \"[\" is never closed", main, "objects: [\n", list, "scenes: [Main]\n")]
+    [InlineData("error: Scenes/Main.scene.yaml:2:15: template: no asset at \"Prefabs/None\"", main, "objects:\n  - template: Prefabs/None\n", list, "scenes: [Main]\n")]
     [InlineData("error: Resources/Prefabs/Bad.object.yaml:2:11: unknown component type \"Nope\"",
-        Main, "objects:\n  - template: Prefabs/Bad\n", List, "scenes: [Main]\n", "Resources/Prefabs/Bad.object.yaml", "components:\n  - type: Nope\n")]
+        main, "objects:\n  - template: Prefabs/Bad\n", list, "scenes: [Main]\n", "Resources/Prefabs/Bad.object.yaml", "components:\n  - type: Nope\n")]
     [InlineData("error: Resources/Sprites/Bad.sprite.yaml:1:7: YAML syntax",
-        Main, "objects:\n  - name: I\n    rect: {}\n    components: [ { type: Image, sprite: { asset: Sprites/Bad } } ]\n", List, "scenes: [Main]\n",
+        main, "objects:\n  - name: I\n    rect: {}\n    components: [ { type: Image, sprite: { asset: Sprites/Bad } } ]\n", list, "scenes: [Main]\n",
         "Resources/Sprites/Bad.sprite.yaml", "size: [\n")]
     [InlineData("error: Resources/Fonts/Bad.ttf: ",
-        Main, "objects:\n  - name: T\n    rect: {}\n    components: [ { type: UIText, font: { asset: Fonts/Bad } } ]\n", List, "scenes: [Main]\n",
+        main, "objects:\n  - name: T\n    rect: {}\n    components: [ { type: UIText, font: { asset: Fonts/Bad } } ]\n", list, "scenes: [Main]\n",
         "Resources/Fonts/Bad.ttf", "not a font")]
     [InlineData("error: Resources/Settings/engine.asset.yaml:2:17: fixedDeltaTime must be from",
-        Main, "objects: []\n", List, "scenes: [Main]\n", "Resources/Settings/engine.asset.yaml", "type: EngineSettings\nfixedDeltaTime: 0\n")]
+        main, "objects: []\n", list, "scenes: [Main]\n", "Resources/Settings/engine.asset.yaml", "type: EngineSettings\nfixedDeltaTime: 0\n")]
     public void Run_ContentThatCannotStart_FailsWithExitCode1AfterNamingFileAndLine(string expected, params string[] files)
     {
         var root = Path.Combine(Path.GetTempPath(), "delver-launch-content-" + Guid.NewGuid().ToString("N"));
@@ -104,6 +104,6 @@ public class GameLauncherTests
         }
     }
 
-    private const string Main = "Scenes/Main.scene.yaml";
-    private const string List = "Scenes/scenes.yaml";
+    private const string main = "Scenes/Main.scene.yaml";
+    private const string list = "Scenes/scenes.yaml";
 }

@@ -12,7 +12,7 @@ namespace Assets.Tests.Managers;
 
 public class FeaturesManagerTests
 {
-    private const string Prefix = "Tavrel.Application.Managers.FeaturesManager+Features+";
+    private const string prefix = "Tavrel.Application.Managers.FeaturesManager+Features+";
 
     public static TheoryData<string, string> Keys => new()
     {
@@ -47,7 +47,7 @@ public class FeaturesManagerTests
         using var run = new GameRun(typeof(FeaturesManager));
         run.StartDirector();
         Assert.Equal(Keys.Select(row => (string)row[0]), typeof(FeaturesManager).GetFields().Select(f => f.Name));
-        foreach (var row in Keys) Assert.Equal(Prefix + (string)row[1], Get((string)row[0]).ToString());
+        foreach (var row in Keys) Assert.Equal(prefix + (string)row[1], Get((string)row[0]).ToString());
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class FeaturesManagerTests
                 int raised = 0;
                 feature.Enabled += () => raised++;
                 feature.Enable();
-                Assert.Equal((true, 1), (Tavrel.Storage.GetBool(Prefix + key, false), raised));
+                Assert.Equal((true, 1), (Tavrel.Storage.GetBool(prefix + key, false), raised));
                 run.host.RunFrames(1);
             }
             using (var run = new GameRun(new[] { typeof(FeaturesManager) }, null, folder))

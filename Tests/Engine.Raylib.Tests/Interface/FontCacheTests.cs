@@ -15,9 +15,9 @@ public class FontCacheTests
     [InlineData(101f, 104)]
     [InlineData(256f, 256)]
     [InlineData(257f, 272)]
-    [InlineData(1f, FontCache.MinPixelSize)]
-    [InlineData(5000f, FontCache.MaxPixelSize)]
-    [InlineData(float.NaN, FontCache.MinPixelSize)]
+    [InlineData(1f, FontCache.minPixelSize)]
+    [InlineData(5000f, FontCache.maxPixelSize)]
+    [InlineData(float.NaN, FontCache.minPixelSize)]
     public void PixelSizeFor_DrawnSize_IsExactUpTo64ThenRoundedUpInSteps(float pixels, int expected)
     {
         Assert.Equal(expected, FontCache.PixelSizeFor(pixels));

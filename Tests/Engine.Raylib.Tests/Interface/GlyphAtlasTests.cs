@@ -19,7 +19,7 @@ public class GlyphAtlasTests
         int x0 = (int)(g.uv.x * atlas.pageSide), y0 = (int)(g.uv.y * atlas.pageSide);
         int w = (int)g.size.X, h = (int)g.size.Y;
         // The H stands on the baseline, about 0.73 em tall, a little right of the pen.
-        Assert.InRange(g.offset.Y, -GlyphAtlas.Padding - 1, 0);
+        Assert.InRange(g.offset.Y, -GlyphAtlas.padding - 1, 0);
         Assert.InRange(g.offset.Y + g.size.Y, 0.7f * 32, 0.77f * 32 + 2);
         Assert.InRange(g.offset.X, 0, 6);
         // The border stays clear and white, so filtering never darkens an edge; the uprights are covered.

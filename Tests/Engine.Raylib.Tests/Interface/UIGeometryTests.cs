@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests.Interface;
 /// <summary>The conversion of the interface draw list into the triangles raylib draws.</summary>
 public class UIGeometryTests
 {
-    private const float ScreenHeight = 600f;
+    private const float screenHeight = 600f;
 
     private static UIDrawItem Quad(Texture texture, Material? material = null, Color? color = null)
     {
@@ -25,7 +25,7 @@ public class UIGeometryTests
     {
         var batch = new TriangleBatch();
         using var fonts = new FontCache();
-        foreach (var item in items) UIGeometry.Append(item, item.material, new ScreenSpace(ScreenHeight), fonts, batch);
+        foreach (var item in items) UIGeometry.Append(item, item.material, new ScreenSpace(screenHeight), fonts, batch);
         return batch;
     }
 
@@ -90,12 +90,12 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(16.2f, ('H', new Vector2(10.4f, 100.6f))), null, new ScreenSpace(ScreenHeight), fonts, batch);
+        UIGeometry.Append(Text(16.2f, ('H', new Vector2(10.4f, 100.6f))), null, new ScreenSpace(screenHeight), fonts, batch);
 
         var raster = fonts.For(TestFonts.content, 16f).Get('H');
         var bottomLeft = batch.vertices[0].position;
         var topRight = batch.vertices[2].position;
-        Assert.Equal(new Vector3(10 + raster.offset.X, ScreenHeight - (101 + raster.offset.Y), 0), bottomLeft);
+        Assert.Equal(new Vector3(10 + raster.offset.X, screenHeight - (101 + raster.offset.Y), 0), bottomLeft);
         Assert.Equal(raster.size, new Vector2(topRight.X - bottomLeft.X, bottomLeft.Y - topRight.Y));
         Assert.Equal(new Vector2(raster.uv.xMin, raster.uv.yMin), batch.vertices[0].uv);
         Assert.Equal(new Vector2(raster.uv.xMax, raster.uv.yMax), batch.vertices[2].uv);
@@ -107,7 +107,7 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(16f, ('H', new Vector2(10f, 100f))), null, new ScreenSpace(ScreenHeight, density: 2f), fonts, batch);
+        UIGeometry.Append(Text(16f, ('H', new Vector2(10f, 100f))), null, new ScreenSpace(screenHeight, density: 2f), fonts, batch);
 
         Assert.True(fonts.Holds(TestFonts.content, 32));
         var raster = fonts.For(TestFonts.content, 32f).Get('H');
@@ -121,7 +121,7 @@ public class UIGeometryTests
     {
         using var fonts = new FontCache();
         var batch = new TriangleBatch();
-        UIGeometry.Append(Text(101f, ('H', new Vector2(10.5f, 100f)), (' ', new Vector2(90f, 100f))), null, new ScreenSpace(ScreenHeight), fonts, batch);
+        UIGeometry.Append(Text(101f, ('H', new Vector2(10.5f, 100f)), (' ', new Vector2(90f, 100f))), null, new ScreenSpace(screenHeight), fonts, batch);
 
         var raster = fonts.For(TestFonts.content, 104f).Get('H');
         var bottomLeft = batch.vertices[0].position;

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Tests.Interface;
 
 public class WorldTextGeometryTests
 {
-    private const float ViewportHeight = 720f;
+    private const float viewportHeight = 720f;
 
     private static Camera MakeCamera(bool orthographic = false)
     {
@@ -30,7 +30,7 @@ public class WorldTextGeometryTests
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
         var camera = MakeCamera(orthographic);
-        float pixels = WorldTextGeometry.PixelsPerUnit(new Vector3(1f, 0.5f, z), Vector3.UnitY, ViewProjection(camera), ViewportHeight);
+        float pixels = WorldTextGeometry.PixelsPerUnit(new Vector3(1f, 0.5f, z), Vector3.UnitY, ViewProjection(camera), viewportHeight);
         Assert.Equal(expected, pixels, 2);
     }
 
@@ -39,7 +39,7 @@ public class WorldTextGeometryTests
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false });
         var camera = MakeCamera();
-        Assert.Equal(0f, WorldTextGeometry.PixelsPerUnit(new Vector3(0f, 0f, -20f), Vector3.UnitY, ViewProjection(camera), ViewportHeight));
+        Assert.Equal(0f, WorldTextGeometry.PixelsPerUnit(new Vector3(0f, 0f, -20f), Vector3.UnitY, ViewProjection(camera), viewportHeight));
     }
 
     [Fact]

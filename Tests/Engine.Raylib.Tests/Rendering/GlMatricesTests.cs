@@ -11,7 +11,7 @@ namespace Engine.Raylib.Tests.Rendering;
 /// </summary>
 public class GlMatricesTests
 {
-    private const float Aspect = 16f / 9f;
+    private const float aspect = 16f / 9f;
 
     [Theory]
     [InlineData(2f, 0f, 1f, 0f)]
@@ -79,7 +79,7 @@ public class GlMatricesTests
     /// <summary>What the vertex shader computes: mvp (as raylib builds it) times a column vector, then the divide.</summary>
     private static Vector3 ToScreen(Matrix4x4 model, Camera camera, Vector3 point)
     {
-        var mvp = GlMatrices.ToRaylib(model * camera.worldToCameraMatrix * camera.ProjectionMatrix(Aspect));
+        var mvp = GlMatrices.ToRaylib(model * camera.worldToCameraMatrix * camera.ProjectionMatrix(aspect));
         var clip = new Vector4(
             mvp.M11 * point.X + mvp.M12 * point.Y + mvp.M13 * point.Z + mvp.M14,
             mvp.M21 * point.X + mvp.M22 * point.Y + mvp.M23 * point.Z + mvp.M24,

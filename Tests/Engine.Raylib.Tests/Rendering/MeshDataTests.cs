@@ -22,7 +22,7 @@ public class MeshDataTests
     [Fact]
     public void From_MeshBeyond16BitIndices_ListsEveryTriangleCorner()
     {
-        int count = MeshData.MaxIndexedVertices + 3;
+        int count = MeshData.maxIndexedVertices + 3;
         var vertices = new Vector3[count];
         for (int i = 0; i < count; i++) vertices[i] = new Vector3(i, 0, 0);
         var mesh = new Mesh { triangles = new[] { 0, 1, 2, count - 1, count - 2, count - 3 } };

@@ -91,7 +91,7 @@ public class AnimationEventTests
             animator.runtimeAnimatorController = controller;
         }
         host.RunFrames(16);
-        Assert.Equal(ExpectedLoopEvents(Frame * speed, 16), log.fired);
+        Assert.Equal(ExpectedLoopEvents(frame * speed, 16), log.fired);
     }
 
     [Theory]

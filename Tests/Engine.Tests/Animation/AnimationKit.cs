@@ -6,9 +6,9 @@ namespace Engine.Tests.Animation;
 /// <summary>Small clips and controllers for the animation tests. Frames last 1/8 s so times add up exactly.</summary>
 internal static class AnimationKit
 {
-    public const float Frame = 0.125f;
+    public const float frame = 0.125f;
 
-    public static HeadlessHost Host() => new(new HostOptions { echoLog = false, frameTime = Frame });
+    public static HeadlessHost Host() => new(new HostOptions { echoLog = false, frameTime = frame });
 
     /// <summary>A clip holding the object's x at one value.</summary>
     public static AnimationClip Hold(string name, float x, float length = 1f, bool loop = true)

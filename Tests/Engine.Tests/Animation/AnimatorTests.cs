@@ -180,7 +180,7 @@ public class AnimatorTests
         Assert.Equal(5f, animator.X());
         Assert.Equal("B", animator.State());
         Assert.True(animator.GetBool("Go"));
-        Assert.Equal(before + Frame / 2f, animator.GetCurrentStateInfo(0).normalizedTime);
+        Assert.Equal(before + frame / 2f, animator.GetCurrentStateInfo(0).normalizedTime);
         Assert.Equal(new[] { "ClipA", "Swing.Axe" }, axe.animationClips.Select(c => c.name));
 
         axe["Swing"] = Hold("Swing.Pick", 9f);

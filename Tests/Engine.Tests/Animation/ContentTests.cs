@@ -25,7 +25,7 @@ public sealed class BobCounter : StateMachineBehaviour
 
 public class ContentTests
 {
-    private const string BobClip = """
+    private const string bobClip = """
         name: Bob
         length: 2
         loop: true
@@ -66,7 +66,7 @@ public class ContentTests
     public void Clip_EveryField_IsRead()
     {
         library["Animations/Other"] = new AnimationClip("Other");
-        var clip = AnimationContent.LoadClip(BobClip, "Animations/Bob.Wrong.clip.yaml", FromLibrary);
+        var clip = AnimationContent.LoadClip(bobClip, "Animations/Bob.Wrong.clip.yaml", FromLibrary);
         Assert.Equal("Bob", clip.name);
         Assert.Equal(2f, clip.length);
         Assert.True(clip.loop);
@@ -90,7 +90,7 @@ public class ContentTests
         Assert.Equal(0f, clip.length);
     }
 
-    private const string Controller = """
+    private const string controller = """
         parameters:
           - { name: Speed, kind: Float, default: 0.5 }
           - { name: Jump, kind: Trigger }
@@ -136,7 +136,7 @@ public class ContentTests
     public void Controller_EveryField_IsRead()
     {
         LibraryClips();
-        var controller = Assert.IsType<AnimatorController>(AnimationContent.LoadController(Controller, "Anim/Hero.controller.yaml", FromLibrary));
+        var controller = Assert.IsType<AnimatorController>(AnimationContent.LoadController(ContentTests.controller, "Anim/Hero.controller.yaml", FromLibrary));
         Assert.Equal("Hero", controller.name);
         Assert.Equal(new[] { "Speed:Float", "Jump:Trigger", "Grounded:Bool", "Combo:Int" }, controller.parameters.Select(p => $"{p.name}:{p.kind}"));
         Assert.Equal(0.5f, controller.parameters[0].defaultFloat);
@@ -170,7 +170,7 @@ public class ContentTests
     {
         LibraryClips();
         using var host = Host();
-        var controller = AnimationContent.LoadController(Controller, "Anim/Hero.controller.yaml", FromLibrary);
+        var controller = AnimationContent.LoadController(ContentTests.controller, "Anim/Hero.controller.yaml", FromLibrary);
         var animator = Spawn(controller);
         host.RunFrames(1);
         Assert.Equal("Move", animator.State());
@@ -184,7 +184,7 @@ public class ContentTests
     public void OverrideController_NamesItsBaseAndReplacements()
     {
         LibraryClips();
-        library["Anim/Hero"] = AnimationContent.LoadController(Controller, "Anim/Hero.controller.yaml", FromLibrary);
+        library["Anim/Hero"] = AnimationContent.LoadController(controller, "Anim/Hero.controller.yaml", FromLibrary);
         library["Clips/Run.Axe"] = Hold("Run.Axe", 9f);
         const string text = """
             base: { asset: Anim/Hero }
@@ -227,7 +227,7 @@ public class ContentTests
     public void BadContent_FailsNamingFileLineAndColumn(string kind, string text, int line, int column, string problem)
     {
         LibraryClips();
-        library["Anim/Hero"] = AnimationContent.LoadController(Controller, "Anim/Hero.controller.yaml", FromLibrary);
+        library["Anim/Hero"] = AnimationContent.LoadController(controller, "Anim/Hero.controller.yaml", FromLibrary);
         const string file = "Animations/Broken.yaml";
         var error = Assert.Throws<ContentException>(() =>
         {
@@ -241,7 +241,7 @@ public class ContentTests
     }
 
     private static HeadlessHost ContentHost(string contentRoot) =>
-        new(new HostOptions { echoLog = false, frameTime = Frame, contentRoot = contentRoot });
+        new(new HostOptions { echoLog = false, frameTime = frame, contentRoot = contentRoot });
 
     [Fact]
     public void Resources_LoadTheAuthoredBobbingObject_AndItAnimates()

@@ -22,7 +22,7 @@ public static class HookFixtures
     }
 }
 
-[Collection(SerialTests.Name)]
+[Collection(SerialTests.name)]
 public class LoadHookTests
 {
     [Fact]

@@ -7,16 +7,16 @@ namespace Engine.Tests.Content;
 
 public class ContentLimitTests
 {
-    private const int Deep = 40_000;
+    private const int deep = 40_000;
 
     /// <summary>Each row: a file nested far too deep, and the line the message must point at.</summary>
     public static TheoryData<string, string, int> DeepFiles => new()
     {
         // 80 KB of brackets, the form that overflowed the stack.
-        { "Resources/Deep.object.yaml", "name: X\nchildren: " + new string('[', Deep) + new string(']', Deep) + "\n", 2 },
-        { "Resources/Deep.asset.yaml", "type: ProbeSettings\nnumbers: " + string.Concat(Enumerable.Repeat("{a: ", Deep)) + "1" + new string('}', Deep) + "\n", 2 },
+        { "Resources/Deep.object.yaml", "name: X\nchildren: " + new string('[', deep) + new string(']', deep) + "\n", 2 },
+        { "Resources/Deep.asset.yaml", "type: ProbeSettings\nnumbers: " + string.Concat(Enumerable.Repeat("{a: ", deep)) + "1" + new string('}', deep) + "\n", 2 },
         { "Scenes/Deep.scene.yaml", "objects:\n" + BlockChildren(40), 64 },
-        { "Resources/Unclosed.object.yaml", "children: " + new string('[', Deep), 1 },
+        { "Resources/Unclosed.object.yaml", "children: " + new string('[', deep), 1 },
     };
 
     [Theory]
@@ -29,14 +29,14 @@ public class ContentLimitTests
 
         Assert.Equal(file, error.file);
         Assert.Equal(line, error.line);
-        Assert.Contains($"collections nest more than {ContentLimits.MaxNesting} deep", error.Message);
+        Assert.Contains($"collections nest more than {ContentLimits.maxNesting} deep", error.Message);
     }
 
     [Fact]
     public void Load_NestingJustInsideTheLimit_Loads()
     {
         // Each object below the root opens two collections: its parent's children list and its own map.
-        int levels = (ContentLimits.MaxNesting - 1) / 2;
+        int levels = (ContentLimits.maxNesting - 1) / 2;
         using var content = new TempContent().Add("Scenes/Tall.scene.yaml", "objects:\n" + BlockChildren(levels));
 
         var roots = content.Library().ReadSceneRoots("Tall");
@@ -61,7 +61,7 @@ public class ContentLimitTests
         var error = Assert.Throws<ContentException>(() => Load(content.Library(), file));
 
         Assert.Equal((file, line), (error.file, error.line));
-        Assert.Contains($"aliases repeat more than {ContentLimits.MaxAliasedValues} values", error.Message);
+        Assert.Contains($"aliases repeat more than {ContentLimits.maxAliasedValues} values", error.Message);
     }
 
     [Fact]
@@ -127,13 +127,13 @@ public class ContentLimitTests
     public void Templates_NestedInEachOtherTooDeep_StopNamingTheDeepestFile()
     {
         using var content = new TempContent().Add("Resources/T0.object.yaml", "name: Leaf\n");
-        int top = ContentLimits.MaxTemplateNesting + 1;
+        int top = ContentLimits.maxTemplateNesting + 1;
         for (int i = 1; i <= top; i++) content.Add($"Resources/T{i}.object.yaml", $"children:\n  - template: T{i - 1}\n");
 
         var error = Assert.Throws<ContentException>(() => content.Library().Load<SceneObject>($"T{top}"));
 
         Assert.Equal(("Resources/T1.object.yaml", 2), (error.file, error.line));
-        Assert.Contains($"templates nest more than {ContentLimits.MaxTemplateNesting} deep", error.Message);
+        Assert.Contains($"templates nest more than {ContentLimits.maxTemplateNesting} deep", error.Message);
     }
 
     /// <summary>Lists under <paramref name="key"/>, each holding ten aliases of the one before: 1 KB that would stand for ten million values.</summary>

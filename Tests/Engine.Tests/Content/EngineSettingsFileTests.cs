@@ -4,7 +4,7 @@ namespace Engine.Tests.Content;
 
 public class EngineSettingsFileTests
 {
-    private const string File = "Resources/Settings/engine.asset.yaml";
+    private const string file = "Resources/Settings/engine.asset.yaml";
 
     /// <summary>Each row: the lines after "type: EngineSettings", the line the message must point at, and what it must say.</summary>
     [Theory]
@@ -28,12 +28,12 @@ public class EngineSettingsFileTests
     [InlineData("layers: [Default, Water\n", 2, "this \"[\" is never closed")]
     public void Host_SettingsFileWithMistake_RefusesToStartNamingFileAndLine(string lines, int line, string problem)
     {
-        using var content = new TempContent().Add(File, "type: EngineSettings\n" + lines);
+        using var content = new TempContent().Add(file, "type: EngineSettings\n" + lines);
 
         var error = Assert.Throws<ContentException>(() => content.Host());
 
-        Assert.Equal((File, line), (error.file, error.line));
-        Assert.Contains($"{File}:{line}:", error.Message);
+        Assert.Equal((file, line), (error.file, error.line));
+        Assert.Contains($"{file}:{line}:", error.Message);
         Assert.Contains(problem, error.Message);
     }
 
@@ -41,7 +41,7 @@ public class EngineSettingsFileTests
     public void Host_SettingsFileWithMoreThan32Layers_PointsAtThe33rd()
     {
         var layers = string.Concat(Enumerable.Range(0, 33).Select(i => $"  - L{i}\n"));
-        using var content = new TempContent().Add(File, "type: EngineSettings\nlayers:\n" + layers);
+        using var content = new TempContent().Add(file, "type: EngineSettings\nlayers:\n" + layers);
 
         var error = Assert.Throws<ContentException>(() => content.Host());
 
@@ -52,11 +52,11 @@ public class EngineSettingsFileTests
     [Fact]
     public void Host_SettingsOfAnotherType_RefusesToStartNamingTheFile()
     {
-        using var content = new TempContent().Add(File, "type: ProbeSettings\n");
+        using var content = new TempContent().Add(file, "type: ProbeSettings\n");
 
         var error = Assert.Throws<ContentException>(() => content.Host());
 
-        Assert.Equal(File, error.file);
+        Assert.Equal(file, error.file);
         Assert.Contains("must be of type EngineSettings, not ProbeSettings", error.Message);
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Content;
 
 public class InstantiateTests
 {
-    private const string Block = """
+    private const string block = """
         name: Block.Stone
         position: [5, 0, 0]
         components:
@@ -30,7 +30,7 @@ public class InstantiateTests
         """;
 
     private static TempContent BlockContent() => new TempContent()
-        .Add("Resources/Block.object.yaml", Block)
+        .Add("Resources/Block.object.yaml", block)
         .Add("Resources/Point.object.yaml", "components:\n  - type: SideMarker\n")
         .Add("Resources/Settings/probe.asset.yaml", "type: ProbeSettings\nlevel: 2\n");
 

@@ -7,7 +7,7 @@ namespace Engine.Tests.Content;
 
 public class InterfaceAudioContentTests
 {
-    private const string Badge = """
+    private const string badge = """
         size: [32, 32]
         border: [8, 8, 8, 8]
         shapes:
@@ -18,7 +18,7 @@ public class InterfaceAudioContentTests
     [Fact]
     public void VectorSprite_LoadsAsASpriteOfItsShapes()
     {
-        using var content = new TempContent().Add("Resources/Sprites/Badge.sprite.yaml", Badge);
+        using var content = new TempContent().Add("Resources/Sprites/Badge.sprite.yaml", badge);
         var sprite = content.Library().Load<Sprite>("Sprites/Badge")!;
         Assert.Equal("Badge", sprite.name);
         Assert.NotNull(sprite.vector);
@@ -114,7 +114,7 @@ public class InterfaceAudioContentTests
     public void Template_ReferencesSpritesFontsAndSounds()
     {
         using var content = new TempContent()
-            .Add("Resources/Sprites/Badge.sprite.yaml", Badge)
+            .Add("Resources/Sprites/Badge.sprite.yaml", badge)
             .Add("Resources/Sounds/Blip.sound.yaml", "frequency: 880\nhold: 0.05\n")
             .Add("Resources/Panel.object.yaml", """
                 rect: { sizeDelta: [64, 64] }

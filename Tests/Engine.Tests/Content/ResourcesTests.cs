@@ -129,7 +129,7 @@ public class ResourcesTests
         Assert.Equal(0.01f, host.context.settings.fixedDeltaTime);
         Assert.Equal(-20f, host.context.settings.gravity.Y);
         Assert.Equal(1, Layers.NameToLayer("Mine"));
-        Assert.Same(host.context.settings, Resources.Load<EngineSettings>(EngineSettings.AssetPath));
+        Assert.Same(host.context.settings, Resources.Load<EngineSettings>(EngineSettings.assetPath));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class SceneRequester : Behaviour
     }
 }
 
-[Collection(SerialTests.Name)]
+[Collection(SerialTests.name)]
 public class SceneLoaderTests
 {
     private static TempContent Scenes() => new TempContent()

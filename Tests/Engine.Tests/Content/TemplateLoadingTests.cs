@@ -5,7 +5,7 @@ namespace Engine.Tests.Content;
 
 public class TemplateLoadingTests
 {
-    private const string EveryKind = """
+    private const string everyKind = """
         layer: Diggable
         tag: Block
         position: [1, 2, 3]
@@ -56,7 +56,7 @@ public class TemplateLoadingTests
     public void Template_EveryValueKind_BindsAuthoredFields()
     {
         using var content = new TempContent()
-            .Add("Resources/Prefabs/Every.object.yaml", EveryKind)
+            .Add("Resources/Prefabs/Every.object.yaml", everyKind)
             .Add("Resources/notes.txt", "some text")
             .Add("Resources/Settings/probe.asset.yaml", "type: ProbeSettings\nlevel: 3\n");
         var root = content.Library().Load<SceneObject>("Prefabs/Every")!;

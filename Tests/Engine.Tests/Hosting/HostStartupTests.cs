@@ -26,16 +26,16 @@ public sealed class LoadsAsset : Behaviour
 
 public class HostStartupTests
 {
-    private const string List = "scenes: [Main]\n";
-    private const string Broken = "components:\n  - type: Nope\n";
+    private const string list = "scenes: [Main]\n";
+    private const string broken = "components:\n  - type: Nope\n";
 
     [Fact]
     public void Start_FirstSceneWithContentError_StopsBeforeAnyFrameNamingFileAndLine()
     {
         using var content = new TempContent()
-            .Add("Scenes/scenes.yaml", List)
+            .Add("Scenes/scenes.yaml", list)
             .Add("Scenes/Main.scene.yaml", "objects:\n  - template: Broken\n")
-            .Add("Resources/Broken.object.yaml", Broken);
+            .Add("Resources/Broken.object.yaml", broken);
         using var host = content.Host();
 
         host.RunFrames(10);
@@ -55,9 +55,9 @@ public class HostStartupTests
     public void Run_ContentErrorLoggedByAnObject_StopsTheRunOnlyDuringStartUp(string when, bool stops)
     {
         using var content = new TempContent()
-            .Add("Scenes/scenes.yaml", List)
+            .Add("Scenes/scenes.yaml", list)
             .Add("Scenes/Main.scene.yaml", $"objects:\n  - components: [ {{ type: LoadsAsset, path: Broken, when: {when} }} ]\n")
-            .Add("Resources/Broken.object.yaml", Broken);
+            .Add("Resources/Broken.object.yaml", broken);
         using var host = content.Host();
 
         host.RunFrames(10);
@@ -72,7 +72,7 @@ public class HostStartupTests
     public void Start_ContentWithoutErrors_HasNoStartupError()
     {
         using var content = new TempContent()
-            .Add("Scenes/scenes.yaml", List)
+            .Add("Scenes/scenes.yaml", list)
             .Add("Scenes/Main.scene.yaml", "objects:\n  - name: A\n");
         using var host = content.Host();
 

@@ -38,6 +38,6 @@ public class QuitSignalsTests : IDisposable
             }
             Assert.True(host.context.application.quitRequested);
         }
-        Assert.Equal(5, new PrefsStore(Path.Combine(folder, PrefsStore.FileName)).GetInt("gold"));
+        Assert.Equal(5, new PrefsStore(Path.Combine(folder, PrefsStore.fileName)).GetInt("gold"));
     }
 }

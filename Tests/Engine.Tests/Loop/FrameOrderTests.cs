@@ -34,7 +34,7 @@ public sealed class OrderProbe : Behaviour
     }
 }
 
-[Collection(SerialTests.Name)]
+[Collection(SerialTests.name)]
 public class FrameOrderTests
 {
     [Fact]

@@ -4,9 +4,9 @@ namespace Engine.Tests.Particles;
 
 internal static class ParticleKit
 {
-    public const float Frame = 0.125f;
+    public const float frame = 0.125f;
 
-    public static HeadlessHost Host(int seed = 0) => new(new HostOptions { echoLog = false, frameTime = Frame, seed = seed });
+    public static HeadlessHost Host(int seed = 0) => new(new HostOptions { echoLog = false, frameTime = frame, seed = seed });
 
     /// <summary>A long-lived system with no emission of its own; the caller sets what it tests.</summary>
     public static ParticleSystem Effect(string name = "Effect", Action<ParticleSystem>? setUp = null)

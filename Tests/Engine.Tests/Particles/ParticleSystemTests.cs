@@ -229,7 +229,7 @@ public class ParticleSystemTests
         system.Emit(1);
         host.RunFrames(4);
         // Each step adds the acceleration to the velocity, then moves: the sum of k·a·dt² for k = 1..4.
-        float stepped = 10f * Frame * Frame;
+        float stepped = 10f * frame * frame;
         var p = system.particles[0];
         Assert.Equal(1f, p.position.Z, 4);
         Assert.Equal(1f * stepped, p.position.X, 4);

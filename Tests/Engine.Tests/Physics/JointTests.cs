@@ -50,7 +50,7 @@ public class JointTests
         Assert.Equal(yaw, e.Y, 2);
         Assert.InRange(e.Z, 328f, 332f);
         float side = yaw == 0f ? 1f : -1f;
-        var expected = new Vector3(side * MathF.Cos(30f * Rotation.Deg2Rad), -MathF.Sin(30f * Rotation.Deg2Rad), 0);
+        var expected = new Vector3(side * MathF.Cos(30f * Rotation.deg2Rad), -MathF.Sin(30f * Rotation.deg2Rad), 0);
         Assert.True(Vector3.Distance(expected, bar.transform.position) < 0.05f, $"at {bar.transform.position}");
     }
 

@@ -8,12 +8,12 @@ using Physics = global::Engine.Physics;
 
 public class LayerMatrixTests
 {
-    private const int Block = 10, Misc = 12, Decorations = 13, Last = 31;
+    private const int block = 10, misc = 12, decorations = 13, last = 31;
 
     private static EngineSettings Settings(params (string a, string b)[] ignored)
     {
         var settings = new EngineSettings();
-        settings.layers[Last] = "Last";
+        settings.layers[last] = "Last";
         foreach (var (a, b) in ignored) settings.ignoredCollisions.Add(new LayerPair(a, b));
         return settings;
     }
@@ -32,13 +32,13 @@ public class LayerMatrixTests
     }
 
     [Theory]
-    [InlineData(Block, Misc, false)]
-    [InlineData(Misc, Block, false)]
-    [InlineData(Decorations, Misc, false)]
-    [InlineData(Block, Decorations, true)]
-    [InlineData(Misc, Misc, true)]
-    [InlineData(Last, Last, true)]
-    [InlineData(Last, Block, true)]
+    [InlineData(block, misc, false)]
+    [InlineData(misc, block, false)]
+    [InlineData(decorations, misc, false)]
+    [InlineData(block, decorations, true)]
+    [InlineData(misc, misc, true)]
+    [InlineData(last, last, true)]
+    [InlineData(last, block, true)]
     public void Matrix_FromSettings_IsSymmetricAndCoversEveryBit(int falling, int ground, bool collides)
     {
         using var host = PhysicsScene.Host(Settings(("Block", "Misc"), ("Decorations", "Misc")));
@@ -46,9 +46,9 @@ public class LayerMatrixTests
     }
 
     [Theory]
-    [InlineData(Block, Misc, false)]
-    [InlineData(Misc, Block, false)]
-    [InlineData(Last, Block, true)]
+    [InlineData(block, misc, false)]
+    [InlineData(misc, block, false)]
+    [InlineData(last, block, true)]
     public void Matrix_FromSettings_AppliesToTriggers(int falling, int ground, bool reports)
     {
         using var host = PhysicsScene.Host(Settings(("Block", "Misc")));
@@ -59,7 +59,7 @@ public class LayerMatrixTests
     public void Matrix_UnknownLayerName_IsReportedAndSkipped()
     {
         using var host = PhysicsScene.Host(Settings(("Block", "Nowhere")));
-        Assert.True(Lands(host, Block, Block));
+        Assert.True(Lands(host, block, block));
         Assert.Contains(host.logs, l => l.kind == LogKind.Error && l.message.Contains("Nowhere") && l.message.Contains("ignoredCollisions[0]"));
     }
 
@@ -67,11 +67,11 @@ public class LayerMatrixTests
     public void Matrix_ChangedAtRunTime_AndLayerChangedOnAnObject_TakeEffect()
     {
         using var host = PhysicsScene.Host();
-        Assert.False(Physics.GetIgnoreLayerCollision(Block, Misc));
-        Physics.IgnoreLayerCollision(Block, Misc);
-        Assert.True(Physics.GetIgnoreLayerCollision(Misc, Block));
-        var ground = PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 1), layer: Block);
-        var box = PhysicsScene.Box("Box", new Vector3(0, 1, 0), Vector3.One, layer: Misc);
+        Assert.False(Physics.GetIgnoreLayerCollision(block, misc));
+        Physics.IgnoreLayerCollision(block, misc);
+        Assert.True(Physics.GetIgnoreLayerCollision(misc, block));
+        var ground = PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 1), layer: block);
+        var box = PhysicsScene.Box("Box", new Vector3(0, 1, 0), Vector3.One, layer: misc);
         box.Body();
         host.RunSeconds(0.3f);
         Assert.True(box.transform.position.Y > 0f, "still above the ground, which it does not know yet");
@@ -79,7 +79,7 @@ public class LayerMatrixTests
         Assert.True(box.transform.position.Y < -1f, "fell through");
 
         box.transform.position = new Vector3(0, 1, 0);
-        box.layer = Block;
+        box.layer = block;
         host.RunSeconds(1f);
         Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
         _ = ground;
@@ -89,9 +89,9 @@ public class LayerMatrixTests
     public void Matrix_Triggers_FollowItToo()
     {
         using var host = PhysicsScene.Host(Settings(("Block", "Misc")));
-        var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(3, 3, 1), trigger: true, layer: Misc);
+        var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(3, 3, 1), trigger: true, layer: misc);
         var log = zone.Log();
-        var visitor = PhysicsScene.Box("Visitor", Vector3.Zero, Vector3.One, layer: Block);
+        var visitor = PhysicsScene.Box("Visitor", Vector3.Zero, Vector3.One, layer: block);
         visitor.Body(gravity: false);
         host.RunFrames(3);
         Assert.Empty(log.events);

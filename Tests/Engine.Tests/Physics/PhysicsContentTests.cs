@@ -8,14 +8,14 @@ namespace Engine.Tests.Physics;
 /// <summary>Physics components and settings written as content, loaded and instantiated.</summary>
 public class PhysicsContentTests
 {
-    private const string Settings = """
+    private const string settings = """
         type: EngineSettings
         gravity: [0, -5]
         ignoredCollisions:
           - { a: Block, b: Misc }
         """;
 
-    private const string Crate = """
+    private const string crate = """
         name: Crate
         layer: Misc
         components:
@@ -42,8 +42,8 @@ public class PhysicsContentTests
     public void Template_WithBodiesCollidersAndAHinge_EachCloneSimulatesOnItsOwn()
     {
         using var content = new TempContent()
-            .Add("Resources/Settings/engine.asset.yaml", Settings)
-            .Add("Resources/Crate.object.yaml", Crate);
+            .Add("Resources/Settings/engine.asset.yaml", settings)
+            .Add("Resources/Crate.object.yaml", crate);
         using var host = content.Host();
         Assert.Equal(new Vector3(0, -5, 0), global::Engine.Physics.gravity);
         var template = Resources.Load<SceneObject>("Crate")!;

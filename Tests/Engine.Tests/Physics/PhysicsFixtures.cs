@@ -6,10 +6,10 @@ namespace Engine.Tests.Physics;
 /// <summary>Builds small physics scenes on a headless host that runs one 0.02 s fixed step per frame.</summary>
 internal static class PhysicsScene
 {
-    public const float Step = 0.02f;
+    public const float step = 0.02f;
 
     public static HeadlessHost Host(EngineSettings? settings = null) =>
-        new(new HostOptions { echoLog = false, frameTime = Step, settings = settings });
+        new(new HostOptions { echoLog = false, frameTime = step, settings = settings });
 
     public static SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = 0, SceneObject? parent = null)
     {

@@ -8,7 +8,7 @@ using Physics = global::Engine.Physics;
 
 public class QueryTests
 {
-    private const int Misc = 12;
+    private const int misc = 12;
 
     /// <summary>A wall at x 2..3, a trigger at x 5..6 and a wall on layer Misc at x 8..9, all 2 m high and 1 m deep around z 0.</summary>
     private static (SceneObject wall, SceneObject trigger, SceneObject misc) Row()
@@ -16,7 +16,7 @@ public class QueryTests
         var wall = PhysicsScene.Box("Wall", new Vector3(2.5f, 0, 0), new Vector3(1, 2, 1));
         wall.Body(kinematic: true);
         var trigger = PhysicsScene.Box("Trigger", new Vector3(5.5f, 0, 0), new Vector3(1, 2, 1), trigger: true);
-        var misc = PhysicsScene.Box("Misc", new Vector3(8.5f, 0, 0), new Vector3(1, 2, 1), layer: Misc);
+        var misc = PhysicsScene.Box("Misc", new Vector3(8.5f, 0, 0), new Vector3(1, 2, 1), layer: QueryTests.misc);
         return (wall, trigger, misc);
     }
 
@@ -36,12 +36,12 @@ public class QueryTests
     }
 
     [Theory]
-    [InlineData(Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, true, "Wall,Trigger,Misc")]
-    [InlineData(Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, false, "Wall,Misc")]
-    [InlineData(Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, true, "Wall,Misc")]
-    [InlineData(Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide, false, "Wall,Trigger,Misc")]
-    [InlineData(1 << Misc, QueryTriggerInteraction.Collide, true, "Misc")]
-    [InlineData(~(1 << Misc), QueryTriggerInteraction.Collide, true, "Wall,Trigger")]
+    [InlineData(Physics.defaultRaycastLayers, QueryTriggerInteraction.UseGlobal, true, "Wall,Trigger,Misc")]
+    [InlineData(Physics.defaultRaycastLayers, QueryTriggerInteraction.UseGlobal, false, "Wall,Misc")]
+    [InlineData(Physics.defaultRaycastLayers, QueryTriggerInteraction.Ignore, true, "Wall,Misc")]
+    [InlineData(Physics.defaultRaycastLayers, QueryTriggerInteraction.Collide, false, "Wall,Trigger,Misc")]
+    [InlineData(1 << misc, QueryTriggerInteraction.Collide, true, "Misc")]
+    [InlineData(~(1 << misc), QueryTriggerInteraction.Collide, true, "Wall,Trigger")]
     [InlineData(0, QueryTriggerInteraction.Collide, true, "")]
     public void RaycastAll_MasksAndTriggerOption_SortedByDistance(int mask, QueryTriggerInteraction triggers, bool globalHitsTriggers, string expected)
     {
@@ -144,7 +144,7 @@ public class QueryTests
         Assert.Equal(2, Physics.OverlapBox(Vector3.Zero, new Vector3(3, 0.1f, 0.1f), Quaternion.Identity).Length);
         Assert.Empty(Physics.OverlapBox(Vector3.Zero, new Vector3(3, 0.1f, 0.1f), Rotation.Euler(0, 0, 90)));
         Assert.Equal(new Collider[] { wall.GetComponent<Collider>()! },
-            Physics.OverlapBox(Vector3.Zero, new Vector3(3, 0.1f, 0.1f), Quaternion.Identity, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+            Physics.OverlapBox(Vector3.Zero, new Vector3(3, 0.1f, 0.1f), Quaternion.Identity, Physics.allLayers, QueryTriggerInteraction.Ignore));
         var buffer = new Collider[1];
         Assert.Equal(1, Physics.OverlapBoxNonAlloc(Vector3.Zero, new Vector3(3, 0.1f, 0.1f), buffer, Quaternion.Identity));
         _ = zone;

@@ -145,7 +145,7 @@ public class RigidbodyTests
         var rb = obj.Body(gravity: false);
         rb.angularDrag = 0f;
         host.RunFrames(1);
-        rb.angularVelocity = new Vector3(0, 0, 30f * Rotation.Deg2Rad / PhysicsScene.Step);
+        rb.angularVelocity = new Vector3(0, 0, 30f * Rotation.deg2Rad / PhysicsScene.step);
         host.RunFrames(1);
         rb.angularVelocity = Vector3.Zero;
         host.RunFrames(1);
@@ -170,7 +170,7 @@ public class RigidbodyTests
         Assert.Equal(0f, e.X, 3);
         Assert.Equal(90f, e.Y, 3);
         Assert.Equal(30f, e.Z, 3);
-        Assert.Equal(30f * Rotation.Deg2Rad, host.context.GetModule<PhysicsWorld>().world.BodyList[1].Rotation, 4);
+        Assert.Equal(30f * Rotation.deg2Rad, host.context.GetModule<PhysicsWorld>().world.BodyList[1].Rotation, 4);
     }
 
     [Theory]
@@ -335,11 +335,11 @@ public class RigidbodyTests
     {
         using var host = PhysicsScene.Host();
         var rb = FreeBody();
-        rb.angularVelocity = new Vector3(0, 90f * Rotation.Deg2Rad, 0);
+        rb.angularVelocity = new Vector3(0, 90f * Rotation.deg2Rad, 0);
         host.RunSeconds(0.5f);
         Assert.Equal(45f, rb.transform.eulerAngles.Y, 1);
         Assert.Equal(0f, host.context.GetModule<PhysicsWorld>().world.BodyList[1].Rotation, 4);
-        Assert.Equal(90f * Rotation.Deg2Rad, rb.angularVelocity.Y, 4);
+        Assert.Equal(90f * Rotation.deg2Rad, rb.angularVelocity.Y, 4);
     }
 
     [Theory]

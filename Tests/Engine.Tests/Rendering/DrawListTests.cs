@@ -121,10 +121,10 @@ public class DrawListTests : IDisposable
     public void Transparent_QueueThenSortingOrderThenBackToFront()
     {
         Material Glass(int queue) => new() { renderQueue = queue };
-        var glass = Glass(RenderQueue.Transparent);
+        var glass = Glass(RenderQueue.transparent);
         Cube("near", 2, glass); Cube("far", 9, glass); Cube("mid", 5, glass);
         Cube("ordered", 12, glass).sortingOrder = 1;
-        Cube("overlay", 15, Glass(RenderQueue.Overlay)).sortingOrder = -5;
+        Cube("overlay", 15, Glass(RenderQueue.overlay)).sortingOrder = -5;
         Cube("solid", 3, new Material());
 
         Build();

@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 
 public class RenderingContentTests
 {
-    private const string StoneMaterial = """
+    private const string stoneMaterial = """
         shader: Standard
         renderQueue: Transparent
         color: "#FF0000"
@@ -20,7 +20,7 @@ public class RenderingContentTests
     [Fact]
     public void MaterialFile_ReadsEveryKindOfValue()
     {
-        using var content = new TempContent().Add("Resources/Materials/Stone.material.yaml", StoneMaterial);
+        using var content = new TempContent().Add("Resources/Materials/Stone.material.yaml", stoneMaterial);
         var m = content.Library().Load<Material>("Materials/Stone")!;
 
         Assert.Equal("Stone", m.name);
@@ -69,7 +69,7 @@ public class RenderingContentTests
     public void MaterialAndMeshAssets_AreUsedByTemplates()
     {
         using var content = new TempContent()
-            .Add("Resources/Materials/Stone.material.yaml", StoneMaterial)
+            .Add("Resources/Materials/Stone.material.yaml", stoneMaterial)
             .Add("Resources/Meshes/Post.mesh.yaml", "parts:\n  - { primitive: Cylinder, scale: [0.2, 1, 0.2] }\n")
             .Add("Resources/Prefabs/Post.object.yaml", """
                 components:

@@ -6,22 +6,22 @@ namespace Engine.Tests.Rendering;
 
 public class ShaderIncludeTests
 {
-    private const string Base = "#version 330\n// base\nvoid main()\n{\n#ifdef CUTOUT\n    discard;\n#endif\n}\n";
+    private const string baseFragment = "#version 330\n// base\nvoid main()\n{\n#ifdef CUTOUT\n    discard;\n#endif\n}\n";
 
     [Fact]
     public void Variant_DefinesItsKeywordAndTakesTheBaseWithoutItsVersion()
     {
         using var content = new TempContent()
             .Add("Resources/Shaders/Base.vs.glsl", "#version 330\nvoid main() { }\n")
-            .Add("Resources/Shaders/Base.fs.glsl", Base)
+            .Add("Resources/Shaders/Base.fs.glsl", baseFragment)
             .Add("Resources/Shaders/Kit/Cut.vs.glsl", "#version 330\n#include \"Base.vs.glsl\"\n")
             .Add("Resources/Shaders/Kit/Cut.fs.glsl", "#version 330\n// Base with its cutout.\n#define CUTOUT\n  #  include \"Base.fs.glsl\"  // the whole half\n");
         using var host = content.Host();
 
         var variant = Shader.Find("Kit/Cut")!;
         Assert.Equal("#version 330\nvoid main() { }\n", variant.vertexSource);
-        Assert.Equal("#version 330\n// Base with its cutout.\n#define CUTOUT\n" + Base[("#version 330\n".Length)..], variant.fragmentSource);
-        Assert.Equal(Base, Shader.Find("Base")!.fragmentSource);
+        Assert.Equal("#version 330\n// Base with its cutout.\n#define CUTOUT\n" + baseFragment[("#version 330\n".Length)..], variant.fragmentSource);
+        Assert.Equal(baseFragment, Shader.Find("Base")!.fragmentSource);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class Recorder : Behaviour
     protected override void OnDestroy() => Note("OnDestroy");
 }
 
-[Collection(SerialTests.Name)]
+[Collection(SerialTests.name)]
 public class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { echoLog = false });

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Engine.Tests.Services;
 
-[Collection(SerialTests.Name)]
+[Collection(SerialTests.name)]
 public class DesktopAdsTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HostOptions { echoLog = false });
@@ -230,16 +230,16 @@ public class ServiceStandInTests : IDisposable
     [Fact]
     public void PluginBridge_ServesTheDesktopClasses()
     {
-        Assert.False(PluginBridge.CallStatic<bool>(DesktopPlugins.Vibration, "isAvailable"));
-        Assert.True(PluginBridge.CallStatic<bool>(DesktopPlugins.Music, "isAvailable"));
-        Assert.IsType<int>(PluginBridge.CallStatic(DesktopPlugins.Internal, "getBuildNumber"));
+        Assert.False(PluginBridge.CallStatic<bool>(DesktopPlugins.vibrationClass, "isAvailable"));
+        Assert.True(PluginBridge.CallStatic<bool>(DesktopPlugins.musicClass, "isAvailable"));
+        Assert.IsType<int>(PluginBridge.CallStatic(DesktopPlugins.internalClass, "getBuildNumber"));
         Assert.Throws<PluginException>(() => PluginBridge.CallStatic("com.tavrel.unknown.Thing", "x"));
-        Assert.Throws<PluginException>(() => PluginBridge.CallStatic(DesktopPlugins.Alert, "Explode"));
-        Assert.Throws<PluginException>(() => PluginBridge.CallStatic(DesktopPlugins.Alert, "Show", "only a title"));
+        Assert.Throws<PluginException>(() => PluginBridge.CallStatic(DesktopPlugins.alertClass, "Explode"));
+        Assert.Throws<PluginException>(() => PluginBridge.CallStatic(DesktopPlugins.alertClass, "Show", "only a title"));
 
         var responses = new List<string>();
         PluginBridge.current.messageReceived += (cls, message, text) => responses.Add($"{message}:{text}");
-        PluginBridge.CallStatic(DesktopPlugins.Prompt, "Show", "t", "m", "p");
+        PluginBridge.CallStatic(DesktopPlugins.promptClass, "Show", "t", "m", "p");
         NativeDialogs.current.Type("yes");
         NativeDialogs.current.Accept();
         host.RunFrames(1);
@@ -250,7 +250,7 @@ public class ServiceStandInTests : IDisposable
     public void MediaLinks_WithoutAConfiguredPattern_OpenNothing()
     {
         MediaLinks.patterns.Clear();
-        PluginBridge.CallStatic(DesktopPlugins.Media, "openStore", "com.tavrel.delver");
+        PluginBridge.CallStatic(DesktopPlugins.mediaClass, "openStore", "com.tavrel.delver");
         Assert.Contains(host.logs, l => l.message.Contains("No link is configured for openStore"));
     }
 }

@@ -6,10 +6,10 @@ namespace Engine.Tests.Storage;
 /// <summary>A store file that a player edited, an older or newer build wrote, or a fault grew: nothing readable is lost.</summary>
 public class PrefsBadFileTests : IDisposable
 {
-    private const string GoodEntries = "\"gold\":{\"int\":5},\"name\":{\"string\":\"Ada\"},\"speed\":{\"float\":1.5}";
+    private const string goodEntries = "\"gold\":{\"int\":5},\"name\":{\"string\":\"Ada\"},\"speed\":{\"float\":1.5}";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-bad-" + Guid.NewGuid().ToString("N"));
-    private string file => Path.Combine(folder, PrefsStore.FileName);
+    private string file => Path.Combine(folder, PrefsStore.fileName);
 
     public void Dispose()
     {
@@ -23,7 +23,7 @@ public class PrefsBadFileTests : IDisposable
         return new HeadlessHost(new HostOptions { echoLog = false, dataFolder = folder, loadFirstScene = firstScene });
     }
 
-    private string[] KeptAside() => Directory.GetFiles(folder, PrefsStore.FileName + ".unreadable-*");
+    private string[] KeptAside() => Directory.GetFiles(folder, PrefsStore.fileName + ".unreadable-*");
 
     [Theory]
     [InlineData("\"bad\":{\"int\":\"text\"}")]
@@ -42,7 +42,7 @@ public class PrefsBadFileTests : IDisposable
     [InlineData("\"bad\":{\"int\":1},\"bad\":{\"colour\":2},\"bad\":{\"int\":3}")]
     public void BadEntry_IsDroppedAndLogged_TheOtherKeysAreRead_AndACopyIsKeptOnce(string badEntry)
     {
-        var content = "{\"version\":1,\"values\":{" + GoodEntries + "," + badEntry + "}}";
+        var content = "{\"version\":1,\"values\":{" + goodEntries + "," + badEntry + "}}";
         using (var host = HostOn(content))
         {
             var store = host.context.prefs;
@@ -99,11 +99,11 @@ public class PrefsBadFileTests : IDisposable
     public void FileAboveTheSizeLimit_IsKeptAsideUnread()
     {
         Directory.CreateDirectory(folder);
-        using (var big = new FileStream(file, FileMode.Create)) big.SetLength(PrefsStore.MaxFileBytes + 1);
+        using (var big = new FileStream(file, FileMode.Create)) big.SetLength(PrefsStore.maxFileBytes + 1);
         using var host = new HeadlessHost(new HostOptions { echoLog = false, dataFolder = folder });
 
         Assert.Equal(0, host.context.prefs.count);
-        Assert.Equal(PrefsStore.MaxFileBytes + 1, new FileInfo(Assert.Single(KeptAside())).Length);
+        Assert.Equal(PrefsStore.maxFileBytes + 1, new FileInfo(Assert.Single(KeptAside())).Length);
         Assert.Contains(host.logs, l => l.kind == LogKind.Warning && l.message.Contains("64 MiB"));
     }
 

@@ -6,7 +6,7 @@ namespace Engine.Tests.Storage;
 public class PrefsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-test-" + Guid.NewGuid().ToString("N"));
-    private string file => Path.Combine(folder, PrefsStore.FileName);
+    private string file => Path.Combine(folder, PrefsStore.fileName);
 
     public void Dispose()
     {
@@ -101,7 +101,7 @@ public class PrefsTests : IDisposable
         using var host = new HeadlessHost(new HostOptions { echoLog = false, dataFolder = folder });
 
         Assert.False(Prefs.HasKey("a"));
-        var kept = Directory.GetFiles(folder, PrefsStore.FileName + ".unreadable-*");
+        var kept = Directory.GetFiles(folder, PrefsStore.fileName + ".unreadable-*");
         Assert.Equal(content, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains(host.logs, l => l.kind == LogKind.Warning && l.message.Contains("could not be read"));
     }

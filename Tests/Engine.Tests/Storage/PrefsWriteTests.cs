@@ -7,7 +7,7 @@ namespace Engine.Tests.Storage;
 public class PrefsWriteTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-write-" + Guid.NewGuid().ToString("N"));
-    private string file => Path.Combine(folder, PrefsStore.FileName);
+    private string file => Path.Combine(folder, PrefsStore.fileName);
 
     public void Dispose()
     {

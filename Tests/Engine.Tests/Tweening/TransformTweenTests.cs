@@ -187,7 +187,7 @@ public class TransformTweenTests
         for (int i = 1; i < points.Length - 2; i++)
         {
             float cos = Vector3.Dot(Vector3.Normalize(-points[i]), Vector3.Normalize(points[i + 1]));
-            float degrees = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * Rotation.Rad2Deg;
+            float degrees = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * Rotation.rad2Deg;
             Assert.True(degrees <= randomness + 0.05f, $"Point {i + 1} turned {degrees}°");
         }
     }

@@ -89,7 +89,7 @@ public class MusicTests
         using var audio = new AudioRun(() =>
         {
             Storage.SetInt(Music.storageKey, 0);
-            PluginBridge.current.Register(DesktopPlugins.Music, new NoMusic());
+            PluginBridge.current.Register(DesktopPlugins.musicClass, new NoMusic());
         });
 
         Assert.Equal(Music.State.Disabled, Music.state);

@@ -64,7 +64,7 @@ public class DialogTests
         using var run = new FrameworkRun();
 
         var task = Prompt.Show("Name", "Who are you?", "");
-        PluginBridge.current.Send(DesktopPlugins.Media, "OnResponse", "forged");
+        PluginBridge.current.Send(DesktopPlugins.mediaClass, "OnResponse", "forged");
         run.host.RunFrames(2);
 
         Assert.False(Prompt.isResponded);

@@ -78,7 +78,7 @@ public class SchemesTests : IDisposable
         Assert.Equal(new Vector3(1f, 5f, -2f), light.transform.position);
         Assert.Equal((0.7f, new Color(1f, 0.9f, 0.8f)), (light.GetComponent<Light>()!.intensity, light.GetComponent<Light>()!.color));
         Assert.Equal(new Color(0.8f, 0.2f, 0.2f, 1f), camera.backgroundColor);
-        Assert.Equal(new Color(0f, 1f, 0f), material.GetColor(Material.BaseColor));
+        Assert.Equal(new Color(0f, 1f, 0f), material.GetColor(Material.baseColor));
         Assert.Equal(new Vector4(0, -3, 10, 0), Shader.GetGlobalVector("tavrel_BendingPosition"));
         Assert.Equal(new Vector4(0, 0.01f, 0, 0), Shader.GetGlobalVector("tavrel_BendingValue"));
         Assert.True(Shader.IsKeywordEnabled("TAVREL_FOG_SPHERE"));
@@ -91,22 +91,22 @@ public class SchemesTests : IDisposable
     {
         var stone = new Texture2D(2, 2);
         var material = new Material();
-        material.SetColor(Material.BaseColor, new Color(0.5f, 0.5f, 0.5f));
-        material.SetTexture(Material.BaseMap, stone);
+        material.SetColor(Material.baseColor, new Color(0.5f, 0.5f, 0.5f));
+        material.SetTexture(Material.baseMap, stone);
         var first = Reddish(new Scheme.MaterialSettings { material = material, color = Color.red });
         var second = Reddish(new Scheme.MaterialSettings { material = material, color = Color.blue, texture = new Texture2D(1, 1) });
 
         CoreSchemesManager.SetScheme(first);
-        Assert.Null(material.GetTexture(Material.BaseMap));
+        Assert.Null(material.GetTexture(Material.baseMap));
         Tavrel.Events.RequestReset();
         CoreSchemesManager.SetScheme(second);
-        Assert.Equal(Color.blue, material.GetColor(Material.BaseColor));
+        Assert.Equal(Color.blue, material.GetColor(Material.baseColor));
         Assert.Single(EnvironmentManager.materials);
 
         Tavrel.Events.ApplicationFinished.Call();
 
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), material.GetColor(Material.BaseColor));
-        Assert.Same(stone, material.GetTexture(Material.BaseMap));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), material.GetColor(Material.baseColor));
+        Assert.Same(stone, material.GetTexture(Material.baseMap));
         Assert.Empty(EnvironmentManager.materials);
     }
 
@@ -162,7 +162,7 @@ public class SchemeContentTests
         Assert.Equal(FogType.Square, scheme.fog.type);
         Assert.True(Shader.IsKeywordEnabled("TAVREL_FOG_SQUARE"));
         Assert.Equal(new Vector4(0, -0.002f, 0, 0), Shader.GetGlobalVector("tavrel_BendingValue"));
-        Assert.Equal(scheme.materials[0].color, ground.GetColor(Material.BaseColor));
+        Assert.Equal(scheme.materials[0].color, ground.GetColor(Material.baseColor));
         Assert.Equal(scheme.fog.color, own.backgroundColor);
         CameraNode.camera = null;
     }

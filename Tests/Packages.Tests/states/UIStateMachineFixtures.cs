@@ -102,13 +102,13 @@ namespace Tavrel.Tests.Fixtures
     {
         public static bool enabled;
 
-        [LoadHook(LoadPhase.Second, LoadOrder.Second.UIStateMachine)]
+        [LoadHook(LoadPhase.Second, LoadOrder.Second.uiStateMachine)]
         private static void CreateUI()
         {
             if (enabled) _ = new TestUIStateMachine();
         }
 
-        [LoadHook(LoadPhase.Second, LoadOrder.Second.GlobalStateMachine)]
+        [LoadHook(LoadPhase.Second, LoadOrder.Second.globalStateMachine)]
         private static void CreateGlobal()
         {
             if (enabled) _ = new TestGlobalStateMachine();

@@ -29,7 +29,7 @@ public class VibrationTests
     {
         var services = new ServiceRun(typeof(Vibration));
         var vibrator = new Vibrator();
-        if (withVibrator) PluginBridge.current.Register(DesktopPlugins.Vibration, vibrator);
+        if (withVibrator) PluginBridge.current.Register(DesktopPlugins.vibrationClass, vibrator);
         if (stored is { } value) Storage.SetInt(Vibration.storageKey, value);
         Settings.settings.vibration.isEnableByDefault = enabledByDefault;
         services.Start();

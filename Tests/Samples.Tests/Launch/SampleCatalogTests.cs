@@ -47,7 +47,7 @@ public class SampleCatalogTests
     public void EveryContentFile_Loads()
     {
         var root = SampleHost.catalog.contentRoot;
-        var settings = new ContentLibrary(root).Load<EngineSettings>(EngineSettings.AssetPath) ?? new EngineSettings();
+        var settings = new ContentLibrary(root).Load<EngineSettings>(EngineSettings.assetPath) ?? new EngineSettings();
         var library = new ContentLibrary(root, new LayerTable(settings.layers));
 
         var files = Directory.EnumerateFiles(library.resourcesFolder, "*", SearchOption.AllDirectories).Count();

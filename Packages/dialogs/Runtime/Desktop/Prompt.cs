@@ -9,7 +9,7 @@ namespace Tavrel.Packages.Dialogs.Desktop;
 /// </summary>
 public static class Prompt
 {
-    public const string className = DesktopPlugins.Prompt;
+    public const string className = DesktopPlugins.promptClass;
     public const string responseMessage = "OnResponse";
     public const int pollMilliseconds = 100;
 

@@ -20,7 +20,7 @@ public partial class Base : Behaviour, IHierarchable
     protected readonly Dictionary<Type, Component?> componentsCache = new();
 
     /// <summary>The component found for each property kind (see <see cref="ComponentsCache"/>).</summary>
-    internal readonly Component?[] earlyComponents = new Component?[ComponentsCache.CacheTypeCount];
+    internal readonly Component?[] earlyComponents = new Component?[ComponentsCache.cacheTypeCount];
 
     public virtual void ShowInHierarchy() { }
 

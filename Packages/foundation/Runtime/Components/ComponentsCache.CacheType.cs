@@ -31,5 +31,5 @@ public static partial class ComponentsCache
     }
 
     /// <summary>Number of kinds: the size of each object's table of found components.</summary>
-    internal const int CacheTypeCount = (int)CacheType.Camera + 1;
+    internal const int cacheTypeCount = (int)CacheType.Camera + 1;
 }

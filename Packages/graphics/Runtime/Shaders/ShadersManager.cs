@@ -19,7 +19,7 @@ public static class ShadersManager
         Engine.Canvas.defaultMaterial = null;
         if (Shader.Find(interfaceShaderName) is null)
         {
-            Log.Warning($"There is no shader \"{interfaceShaderName}\" (Resources/{ShaderLibrary.Folder}/{interfaceShaderName}.vs.glsl and .fs.glsl); the interface keeps the engine's own.");
+            Log.Warning($"There is no shader \"{interfaceShaderName}\" (Resources/{ShaderLibrary.folder}/{interfaceShaderName}.vs.glsl and .fs.glsl); the interface keeps the engine's own.");
             return;
         }
         var material = new Material(interfaceShaderName) { name = "UI Default" };

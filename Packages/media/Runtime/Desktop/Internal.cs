@@ -6,7 +6,7 @@ namespace Tavrel.Packages.Media.Desktop;
 /// <summary>Answers the build number through the internal plugin class.</summary>
 public static partial class Internal
 {
-    public const string className = DesktopPlugins.Internal;
+    public const string className = DesktopPlugins.internalClass;
 
     [LoadHook(LoadPhase.Earliest)]
     private static void Bind() => Tavrel.Internal.getBuild += GetBuild;

@@ -9,7 +9,7 @@ namespace Tavrel.Packages.Media.Desktop;
 /// </summary>
 public static class Media
 {
-    public const string className = DesktopPlugins.Media;
+    public const string className = DesktopPlugins.mediaClass;
 
     [LoadHook(LoadPhase.Earliest)]
     private static void Bind()

@@ -24,7 +24,7 @@ public sealed class SubscribeToGlobalStateAttribute : SubscribeToStateAttribute
     }
 
     /// <summary>Static services are bound as the director announces them, a frame before they start.</summary>
-    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.StateBindings)]
+    [LoadHook(LoadPhase.BeforeFirstScene, LoadOrder.BeforeFirstScene.stateBindings)]
     private static void Load() => Events.DirectorExecuted += OnDirectorExecuted;
 
     private static void OnDirectorExecuted(ExecutionData data)

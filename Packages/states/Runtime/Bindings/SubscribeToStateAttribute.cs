@@ -32,7 +32,7 @@ public abstract partial class SubscribeToStateAttribute : Attribute
     public static Dictionary<Type, Dictionary<Type, List<TypeInfo>>> typesInfo { get; private set; } = new();
 
     /// <summary>A run starts with an empty cache, before its machines exist.</summary>
-    [LoadHook(LoadPhase.Second, LoadOrder.Second.StateBindingCache)]
+    [LoadHook(LoadPhase.Second, LoadOrder.Second.stateBindingCache)]
     private static void CreateCache() => typesInfo = new();
 
     /// <summary>Binds the class's marked methods: to the instance, or as static methods when none is given.</summary>

@@ -8,7 +8,7 @@ namespace Tavrel.Packages.Vibration.Desktop;
 /// </summary>
 public static class Vibration
 {
-    public const string className = DesktopPlugins.Vibration;
+    public const string className = DesktopPlugins.vibrationClass;
     public const int minimumGapMilliseconds = 20;
 
     /// <summary>When the last pulse was sent: milliseconds since 1970 on the local clock, 0 before the first.</summary>

@@ -108,9 +108,9 @@ internal sealed class RecordingStorage : Storage
 /// <summary>Small scenes on a host that runs one 0.02 s physics step per frame.</summary>
 internal static class ContactScene
 {
-    public const float Step = 0.02f;
+    public const float step = 0.02f;
 
-    public static GameRun Run() => new(Array.Empty<Type>(), contentRoot: null, frameTime: Step);
+    public static GameRun Run() => new(Array.Empty<Type>(), contentRoot: null, frameTime: step);
 
     public static int StepOf(GameRun run) => run.host.context.GetModule<PhysicsWorld>().stepCount;
 
