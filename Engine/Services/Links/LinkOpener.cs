@@ -33,7 +33,7 @@ public static class LinkOpener
     {
         if (Refusal(link) is { } reason)
         {
-            Log.Warning($"Refused to open the link \"{link}\": {reason}.");
+            Log.Warning($"Refused to open the link \"{Shown(link)}\": {reason}.");
             return false;
         }
         var uri = new Uri(link!, UriKind.Absolute);
@@ -50,6 +50,14 @@ public static class LinkOpener
             Log.Warning($"The link {uri.AbsoluteUri} could not be opened: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>A refused link as the log shows it: one line, control characters as "?", at most 200 characters.</summary>
+    private static string Shown(string? link)
+    {
+        if (link is null) return "";
+        var line = new string(link.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return line.Length <= 200 ? line : line[..200] + "…";
     }
 
     private static (string program, string[] prefix) PlatformOpener()

@@ -45,4 +45,17 @@ public class LinkOpenerTests
         Assert.False(LinkOpener.IsAllowed(link));
         Assert.Contains(reason, LinkOpener.Refusal(link));
     }
+
+    [Fact]
+    public void TryOpen_RefusedLinkWithLineBreaks_IsLoggedOnOneLine()
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+
+        Assert.False(LinkOpener.TryOpen("https://a.example/\nwarning: forged line " + new string('x', 500)));
+
+        var warning = Assert.Single(host.logs, l => l.kind == LogKind.Warning);
+        Assert.DoesNotContain('\n', warning.message);
+        Assert.StartsWith("Refused to open the link \"https://a.example/?warning: forged line", warning.message);
+        Assert.True(warning.message.Length < 300);
+    }
 }
