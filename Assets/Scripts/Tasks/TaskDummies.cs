@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Practice on the training dummies.</summary>
 public partial class TaskDummies : TaskEnemies
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

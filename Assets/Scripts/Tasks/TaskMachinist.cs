@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Hiring a machinist.</summary>
 public partial class TaskMachinist : TaskCharacter
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

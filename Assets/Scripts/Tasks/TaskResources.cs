@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Gathering an amount of a resource, announced to the features and panels.</summary>
 public partial class TaskResources : TaskResource
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Making fuel.</summary>
 public partial class TaskResourcesFuel : TaskResources
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Freeing a survivor.</summary>
 public partial class TaskSurvivor : TaskCharacter
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

@@ -3,7 +3,6 @@ namespace Tavrel.Application.Tasks;
 /// <summary>Letting the trader in.</summary>
 public partial class TaskTrader : TaskMachinist
 {
-
     public override void OnTaskStarted()
     {
         base.OnTaskStarted();

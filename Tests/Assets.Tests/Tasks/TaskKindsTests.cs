@@ -21,6 +21,12 @@ public class TestMachine : Interactable, IExplorable, IRepairable, IActionable;
 /// <summary>A key of a finer class than the key the task asks for.</summary>
 public class TestKey : Key;
 
+/// <summary>A source of a resource for the pointers.</summary>
+public class TestSource : IDroppable;
+
+/// <summary>A zombie the camera can focus.</summary>
+public class TestZombie : Zombie, IFocusable;
+
 public class TestSpawner : SpawnerZombies
 {
     public Zombie? zombie;
@@ -305,5 +311,51 @@ public class TaskKindsTests
         UpgradeManager.Instrument.OnUpgradeCompleted();
 
         Assert.Equal((false, false, true), (task.IsProceed(), task.IsFinished(), task.IsAvailable(2)));
+    }
+
+    [Fact]
+    public void Resource_IsADemandWhileItRuns_AndShowsOneConstantPointerPerSource()
+    {
+        using var content = Content();
+        content.Write("Prefabs/UI/PointerStone.object.yaml", "components:\n  - type: Tavrel.Application.Pointers.PointerResource\n");
+        content.Write("Data/Resources/Stone.asset.yaml",
+            "type: Tavrel.Application.Resources.Resource\nid: Stone\ntemplates: { pointer: { asset: Prefabs/UI/PointerStone } }\n");
+        using var world = new TaskWorld(content);
+        var stone = ResourcesManager.GetResource("Stone");
+        DroppablesManager.droppables = new() { [stone] = new List<IDroppable> { new TestSource(), new TestSource() } };
+        var task = world.Add<TaskResource>(targetCount: 5, set: t => { t.targetResource = stone; t.isPointersEnabled = true; });
+        world.Create();
+        var demands = new List<string>();
+        GameEvents.DemandableCreated += d => demands.Add("created " + (d == task));
+        GameEvents.DemandableDisposed += d => demands.Add("disposed " + (d == task));
+
+        task.StartTask();
+        var pointers = task.pointers.ToList();
+        Assert.Equal(2, pointers.Count);
+        Assert.All(pointers, p => Assert.True(p.IsConstant() && p.IsActive() && ((Tavrel.Application.Pointers.PointerResource)p).GetResource() == stone));
+        Assert.Equal((stone, -1, true), (task.GetDemandablesResources().Single(), task.GetDemandablePriority(), task.IsDemandAvailable()));
+        GameEvents.ResourcesUpdated.Call(stone, 5);
+
+        Assert.Equal(new[] { "created True", "disposed True" }, demands);
+        Assert.Empty(task.pointers);
+        Assert.All(pointers, p => Assert.False(p.IsActive()));
+        DroppablesManager.droppables = new();
+    }
+
+    [Fact]
+    public void CollectWeapon_FocusesTheZombieItSpawned()
+    {
+        using var content = Content();
+        using var world = new TaskWorld(content);
+        var spawner = TaskWorld.Make<TestSpawner>("Crack", world.environment);
+        spawner.zombie = TaskWorld.Make<TestZombie>("Zombie", world.environment);
+        var task = world.Add<TaskCollectWeapon>(set: t => t.spawner = spawner);
+        world.Create();
+        var focused = new List<IFocusable?>();
+        GameEvents.FocusRequested += focused.Add;
+
+        task.StartTask();
+
+        Assert.Same(spawner.zombie, Assert.Single(focused));
     }
 }
