@@ -50,6 +50,17 @@ internal sealed class TaskWorld : IDisposable
         Build(home);
     }
 
+    /// <summary>Takes a copy of an authored level template (authored inactive) in place of the level built in code.</summary>
+    public void Load(string path)
+    {
+        var template = Engine.Resources.Load<SceneObject>(path) ?? throw new InvalidOperationException($"No template at {path}.");
+        environment.sceneObject.SetActive(false);
+        var copy = EngineObject.Instantiate(template);
+        environment = copy.GetComponent<Environment>()!;
+        root = copy.GetComponentInChildren<TasksRoot>(includeInactive: true)!;
+        EnvironmentsManager.isEnvironmentHomeTarget = environment is EnvironmentHome;
+    }
+
     private void Build(bool home)
     {
         var level = new SceneObject(home ? "Home" : "Destination");

@@ -1,3 +1,4 @@
+using Assets.Tests.Support;
 using Tavrel;
 using Tavrel.Application;
 using Tavrel.Application.Managers;
@@ -306,5 +307,86 @@ public class TasksManagerTests
         GameEvents.IntroReset.Call();
 
         Assert.Equal("Quarry.Task", TasksManager.GetCurrentTasksEnvironment()?.GetName());
+    }
+
+    /// <summary>A tiny home as a designer writes it: a room, two counting tasks and a room task with rewards and items.</summary>
+    private static TemporaryContent AuthoredHome()
+    {
+        var content = TaskWorld.Content();
+        content.Write("Prefabs/UI/TaskItem.object.yaml", """
+            layer: UI
+            components:
+              - type: Tavrel.Application.Templates.BaseTask
+                progressBackground: { ref: Progress }
+            children:
+              - name: Progress
+                components: [ { type: Tavrel.Entities.Entity } ]
+            """);
+        const string item = "templates: { normal: { asset: Prefabs/UI/TaskItem }, target: { asset: Prefabs/UI/TaskItem } }";
+        content.Write("Levels/TinyHome.object.yaml", $$"""
+            name: Home
+            active: false
+            components: [ { type: Tavrel.Application.EnvironmentHome } ]
+            children:
+              - name: Shelter
+                components: [ { type: Tavrel.Application.Room } ]
+              - name: Tasks
+                components: [ { type: Tavrel.Application.Tasks.Tasks } ]
+                children:
+                  - name: Dig two blocks
+                    components:
+                      - type: Tavrel.Application.Tasks.TaskBlocks
+                        isAutoAvailable: false
+                        targetCount: 2
+                        reward: { cost: [ { resource: { asset: Data/Resources/Stone }, count: 5 } ] }
+                        {{item}}
+                  - name: Open the shelter
+                    components:
+                      - type: Tavrel.Application.Tasks.TaskRoom
+                        targetCount: 1
+                        target: { ref: Shelter }
+                        reward: { cost: [ { resource: { asset: Data/Resources/Wood }, count: 10, mute: true } ] }
+                        {{item}}
+                  - name: Dig one more
+                    components:
+                      - type: Tavrel.Application.Tasks.TaskBlocks
+                        isAutoAvailable: false
+                        targetCount: 1
+                        {{item}}
+            """);
+        return content;
+    }
+
+    [Fact]
+    public void AuthoredHome_PlaysInOrderPaysItsRewardsAndResumesAfterARestart()
+    {
+        using var content = AuthoredHome();
+        using (var world = new TaskWorld(content))
+        {
+            world.Load("Levels/TinyHome");
+            world.Create();
+            var tasks = world.root.GetComponentsInChildren<Task>();
+            Assert.Equal(new[] { 0, 1, 2 }, tasks.Select(t => t.GetIndex()));
+            GameEvents.IntroReset.Call();
+            Assert.True(tasks[0].GetTemplate()!.IsActive());
+
+            GameEvents.BlockDisposed.Call(null!);
+            GameEvents.BlockDisposed.Call(null!);
+            world.RunSeconds(1.6f);
+            Assert.Equal(5, world.Wallet("Stone"));
+            Assert.True(tasks[1].IsStarted());
+            GameEvents.RoomOpened.Call(world.environment.GetComponentInChildren<Room>()!);
+            Assert.Equal(10, world.Wallet("Wood"));
+            world.RunSeconds(0.1f);
+            world.run.Close();
+        }
+
+        using var again = new TaskWorld(content);
+        again.Load("Levels/TinyHome");
+        again.Create();
+        GameEvents.IntroReset.Call();
+
+        var current = Assert.Single(TasksManager.GetCurrentTasks()!);
+        Assert.Equal((2, "Dig one more"), (current.GetIndex(), current.GetName()));
     }
 }
