@@ -91,6 +91,23 @@ public sealed class InputState
     /// </summary>
     public bool pointerBlocked { get; set; }
 
+    /// <summary>
+    /// The desktop's stand-in for a touch stick: the arrow keys and W, A, S, D as a direction at most 1 long
+    /// (a diagonal is scaled down); opposite keys cancel out. Zero when none is held.
+    /// </summary>
+    public Vector2 keyboardStick
+    {
+        get
+        {
+            float x = Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A);
+            float y = Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S);
+            var stick = new Vector2(x, y);
+            return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+        }
+    }
+
+    private float Axis(Key arrow, Key letter) => heldKeys.Contains(arrow) || heldKeys.Contains(letter) ? 1f : 0f;
+
     public bool GetKey(Key key) => heldKeys.Contains(key);
     public bool GetKeyDown(Key key) => pressedKeys.Contains(key);
     public bool GetKeyUp(Key key) => releasedKeys.Contains(key);
@@ -136,6 +153,9 @@ public static class Input
 
     /// <summary>Characters typed during this frame.</summary>
     public static string inputString => state.inputString;
+
+    /// <inheritdoc cref="InputState.keyboardStick"/>
+    public static Vector2 keyboardStick => state.keyboardStick;
 
     public static bool GetKey(Key key) => state.GetKey(key);
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);

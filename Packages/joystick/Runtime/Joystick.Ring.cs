@@ -74,6 +74,7 @@ public partial class Joystick
     {
         base.OnDisable();
         isControlled = false;
+        isKeyboardControlled = false;
         if (foreground is not { } knob) return;
         knob.StopTweens();
         knob.SetLocalPosition(0f, 0f, 0f);

@@ -11,11 +11,14 @@ public partial class Joystick
 
     public override void OnPointerDown()
     {
+        // A finger takes over from the keys without a second start.
+        bool started = isKeyboardControlled;
+        isKeyboardControlled = false;
         isControlled = true;
         Show();
         positionCurrent = GetInputPositionConverted();
         Ring().SetPosition(isFixed ? positionOrigin : positionCurrent);
-        Events.ControlStarted.Call();
+        if (!started) Events.ControlStarted.Call();
         var knob = Knob();
         // Also cancels a pending or running idle pulse.
         knob.StopTweens();
@@ -27,6 +30,7 @@ public partial class Joystick
 
     public override void OnPointerUp()
     {
+        isKeyboardControlled = false;
         isControlled = false;
         if (!isConstant) Hide();
         if (isSticked) ResetBackground();

@@ -81,6 +81,7 @@ public partial class Joystick : Button
     /// <summary>The knob's offset from where the touch began, kept within half the ring's scaled width.</summary>
     public Vector3 GetCurrentForegroundPosition()
     {
+        if (isKeyboardControlled) return KeyboardVector() * (Reach() / 2f);
         var offset = GetInputPositionConverted() - positionCurrent;
         float reach = Reach() / 2f;
         if (offset.LengthSquared() > reach * reach) offset = offset / offset.Length() * reach;
@@ -90,6 +91,7 @@ public partial class Joystick : Button
     /// <summary>The knob's offset over half the reach: at most 1 long, 1 at the rim. Read from the pointer whenever asked.</summary>
     public Vector3 GetCurrentVector()
     {
+        if (isKeyboardControlled) return KeyboardVector();
         float reach = Reach();
         return reach == 0f ? Vector3.Zero : GetCurrentForegroundPosition() / reach * 2f;
     }

@@ -84,4 +84,21 @@ public class InputTests
         host.RunFrames(1);
         Assert.True(Input.GetKeyUp(Key.Space));
     }
+
+    [Theory]
+    [InlineData(new Key[0], 0f, 0f)]
+    [InlineData(new[] { Key.Right }, 1f, 0f)]
+    [InlineData(new[] { Key.A }, -1f, 0f)]
+    [InlineData(new[] { Key.W, Key.Down }, 0f, 0f)]
+    [InlineData(new[] { Key.Up, Key.D }, 0.70710677f, 0.70710677f)]
+    [InlineData(new[] { Key.S, Key.Left, Key.Right }, 0f, -1f)]
+    [InlineData(new[] { Key.Up, Key.W }, 0f, 1f)]
+    public void KeyboardStick_ArrowsAndLetters_GiveADirectionAtMostOneLong(Key[] held, float x, float y)
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+        foreach (var key in held) host.SetKey(key, true);
+        host.RunFrames(1);
+        Assert.Equal(x, Input.keyboardStick.X, 5);
+        Assert.Equal(y, Input.keyboardStick.Y, 5);
+    }
 }

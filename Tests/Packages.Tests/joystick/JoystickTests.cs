@@ -101,6 +101,60 @@ public class JoystickTests : IDisposable
     }
 
     [Fact]
+    public void Keys_SteerAsATouchWould_StartingAndFinishingOnce()
+    {
+        var stick = Make();
+
+        run.host.SetKey(Key.Right, true);
+        run.host.RunFrames(1);
+        run.host.SetKey(Key.W, true);
+        run.host.RunFrames(1);
+        Assert.True(stick.IsControlled());
+        Assert.True(stick.IsKeyboardControlled());
+        Near(Vector3.Normalize(new Vector3(1f, 1f, 0f)), stick.GetVector());
+        Near(Vector3.Normalize(new Vector3(1f, 1f, 0f)) * 100f, stick.GetCurrentForegroundPosition());
+
+        run.host.SetKey(Key.Right, false);
+        run.host.RunFrames(1);
+        Near(new Vector3(0f, 1f, 0f), stick.GetVector());
+        run.host.SetKey(Key.W, false);
+        run.host.RunFrames(1);
+
+        Assert.Equal(new[] { "ControlStarted", "ControlFinished" }, journal);
+        Assert.False(stick.IsControlled());
+        Assert.False(stick.IsKeyboardControlled());
+    }
+
+    [Fact]
+    public void Keys_OnAStickThatTakesNoTouches_AreIgnored()
+    {
+        var stick = Make();
+        stick.interactable = false;
+
+        run.host.SetKey(Key.Left, true);
+        run.host.RunFrames(2);
+
+        Assert.Empty(journal);
+        Assert.False(stick.IsControlled());
+    }
+
+    [Fact]
+    public void Touch_TakingOverFromTheKeys_StartsNoSecondControl()
+    {
+        var stick = Make();
+        run.host.SetKey(Key.A, true);
+        run.host.RunFrames(1);
+
+        Touch(centre);
+        run.host.SetKey(Key.A, false);
+        run.host.RunFrames(1);
+        Assert.True(stick.IsControlled());
+        Lift();
+
+        Assert.Equal(new[] { "ControlStarted", "ControlFinished" }, journal);
+    }
+
+    [Fact]
     public void Fixed_KeepsTheRingHome_AndMeasuresFromWhereTheFingerFirstTouched()
     {
         var stick = Make(s => s.isFixed = true);
