@@ -1,6 +1,7 @@
 namespace Tavrel.Application;
 
-/// <summary>The home base: the one environment that keeps the player's progress.</summary>
+/// <summary>The home base: the one environment that keeps the player's progress in the store.</summary>
 public partial class EnvironmentHome : Environment
 {
+    public override bool IsStorageSupported() => true;
 }

@@ -1,15 +1,99 @@
+using Engine;
+using Tavrel.Attributes;
+
 namespace Tavrel.Application.Managers;
 
-/// <summary>The live environment and the target of the next environment switch.</summary>
+/// <summary>
+/// The environments: exactly one level scene is live at a time, loaded additively beside the boot scene. The
+/// first one is preloaded while the services start and activated on the first reset; every later global reset
+/// swaps the live scene for the target one. Each new <see cref="Environment"/> reaches the rest of the game
+/// through the environment reset chain.
+/// </summary>
 public static partial class EnvironmentsManager
 {
+    public const string SettingsPath = "Settings/settings.environments";
+    /// <summary>The trip counter.</summary>
+    public const string EnvironmentIndexKey = "environment.index";
+    /// <summary>Whether the live environment is not the home.</summary>
+    public const string TravelStorageKey = "travel";
+
+    public static Settings.Environments environments = null!;
     /// <summary>The live environment's root object, or none.</summary>
     public static Environment? environment;
-    /// <summary>Whether the home environment is the one loaded at the next reset (or live now).</summary>
-    public static bool isEnvironmentHomeTarget = true;
+    /// <summary>How many ordinary trips have chosen a destination from the list.</summary>
+    public static int currentEnvironmentIndex;
+    /// <summary>From the start of the first scene load until the first environment announces itself.</summary>
+    public static bool isPreloadingScene;
+    /// <summary>The preloading operation.</summary>
+    public static SceneLoadOperation? sceneOperation;
+    /// <summary>The environment whose scene is (being) loaded.</summary>
+    public static SceneReference sceneReferenceCurrent = new();
+    /// <summary>The environment to load at the next reset.</summary>
+    public static SceneReference sceneReferenceTarget = new();
 
-    public static Environment? GetCurrentEnvironment() => environment;
+    [StaticInitializer]
+    private static void Initialize()
+    {
+        environments = LoadEnvironments();
+        Events.PreReset += OnPreReset;
+        Events.Reset += OnReset;
+        Events.EnvironmentLoaded += OnEnvironmentLoaded;
+        Events.EnvironmentReset += OnEnvironmentReset;
+    }
 
-    /// <summary>The target decides, not the live scene: during the reset of a trip the destination already counts.</summary>
-    public static bool IsEnvironmentHomeRunning() => isEnvironmentHomeTarget;
+    /// <summary>Every start begins at home (or in the developer environment), wherever the last run ended.</summary>
+    private static void Constructor()
+    {
+        sceneReferenceTarget = Properties.DevelopEnvironment.IsEnabled() ? GetSceneReferenceDevelop() : GetSceneReferenceHome();
+        if (sceneReferenceTarget.IsEmpty())
+            throw new InvalidOperationException($"{SettingsPath} names no developer environment (develop), and the toggle \"{Properties.DevelopEnvironment.title}\" is on.");
+        sceneReferenceCurrent = sceneReferenceTarget;
+        isPreloadingScene = true;
+        sceneOperation = SceneLoader.LoadSceneAsync(sceneReferenceCurrent.GetName(), LoadSceneMode.Additive);
+        sceneOperation.allowActivation = false;
+        sceneOperation.completed += OnScenePreloaded;
+    }
+
+    /// <summary>An ordinary trip: where the current task group points, else the next destination in turn.</summary>
+    public static void RunEnvironment()
+    {
+        if (TasksManager.HasEnvironment())
+        {
+            RunEnvironment(TasksManager.GetCurrentTasksEnvironment()!);
+            return;
+        }
+        int count = GetEnvironmentsCount();
+        if (count == 0) throw new InvalidOperationException($"{SettingsPath} lists no destination for an ordinary trip.");
+        // The stored counter may be anything a player wrote: the remainder is taken non-negative.
+        int entry = (currentEnvironmentIndex % count + count) % count;
+        RunEnvironment(GetEnvironment(entry));
+        currentEnvironmentIndex++;
+        Storage.SetInt(EnvironmentIndexKey, currentEnvironmentIndex);
+        Storage.Save();
+    }
+
+    /// <summary>Makes the environment the target and requests the intro, after which the reset chain switches to it.</summary>
+    public static void RunEnvironment(SceneReference reference)
+    {
+        sceneReferenceTarget = reference;
+        Events.RequestIntroReset();
+    }
+
+    public static void RunEnvironmentHome() => RunEnvironment(GetSceneReferenceHome());
+
+    public static void RunEnvironmentDevelop() => RunEnvironment(GetSceneReferenceDevelop());
+
+    private static void OnPreReset() => currentEnvironmentIndex = Storage.GetInt(EnvironmentIndexKey, 0);
+
+    private static void OnReset()
+    {
+        ClearEnvironment();
+        CreateEnvironment();
+    }
+
+    private static void OnEnvironmentReset(Environment environment)
+    {
+        Storage.SetBool(TravelStorageKey, !ReferenceEquals(sceneReferenceCurrent, GetSceneReferenceHome()));
+        Storage.Save();
+    }
 }

@@ -6,7 +6,8 @@ namespace Assets.Tests.Launch;
 public class SceneOptionTests
 {
     [Theory]
-    [InlineData(0, "Main")]
+    [InlineData(0, "Boot")]
+    [InlineData(0, "Home")]
     [InlineData(2, "Nowhere")]
     [InlineData(2, "Showcase")]
     public void Run_Scene_StartsThereOrFailsBeforeStarting(int code, string scene)

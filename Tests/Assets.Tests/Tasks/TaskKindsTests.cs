@@ -250,7 +250,6 @@ public class TaskKindsTests
     {
         using var content = Content();
         using var world = new TaskWorld(content, home);
-        EnvironmentsManager.isEnvironmentHomeTarget = home;
         world.hero.wallet.Set("Fuel", fuel);
         var task = world.Add<TaskResourcesGear>(targetCount: 15, set: t => t.targetResource = ResourcesManager.GetResource("Wood"));
         world.Create();

@@ -43,7 +43,6 @@ internal sealed class TaskWorld : IDisposable
     public void Switch(bool home)
     {
         environment.Unsubscribe();
-        foreach (var element in Elements()) element.Unsubscribe();
         environment.Dispose();
         environment.sceneObject.SetActive(false);
         EnvironmentsManager.environment = null;
@@ -67,7 +66,9 @@ internal sealed class TaskWorld : IDisposable
         level.SetActive(false);
         environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();
         root = Make<TasksRoot>("Tasks", environment);
-        EnvironmentsManager.isEnvironmentHomeTarget = home;
+        // The loader's target decides whether the home runs.
+        EnvironmentsManager.environments ??= new Tavrel.Application.Settings.Environments();
+        EnvironmentsManager.sceneReferenceTarget = home ? EnvironmentsManager.environments.home : new SceneReference { name = "Destination" };
     }
 
     /// <summary>Resources Stone and Wood; Stone has a pooled icon that flies to its counter.</summary>
@@ -100,27 +101,22 @@ internal sealed class TaskWorld : IDisposable
 
     public int Wallet(string id) => hero.wallet.Get(id);
 
-    /// <summary>Wakes the level, makes it the live one, subscribes it and its elements and creates its tasks.</summary>
+    /// <summary>Wakes the level, makes it the live one, subscribes it (and so its elements) and creates it (and so its tasks).</summary>
     public void Create()
     {
         environment.sceneObject.SetActive(true);
         EnvironmentsManager.environment = environment;
         environment.Subscribe();
-        foreach (var element in Elements()) element.Subscribe();
         environment.Create();
-        foreach (var environmentable in environment.GetComponentsInChildren<IEnvironmentable>())
-            if (environmentable.GetCreationAction() == IEnvironmentable.CreationAction.Create) ((Node)environmentable).Create();
     }
-
-    private IEnumerable<Tavrel.Partial.ElementPartial.Base> Elements() =>
-        environment.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true).Where(e => e != environment);
 
     public void RunSeconds(float seconds) => run.RunSeconds(seconds);
 
     public void Dispose()
     {
         EnvironmentsManager.environment = null;
-        EnvironmentsManager.isEnvironmentHomeTarget = true;
+        EnvironmentsManager.sceneReferenceTarget = new SceneReference();
+        EnvironmentsManager.environments = null!;
         HeroManager.hero = null;
         run.Dispose();
     }

@@ -1,20 +1,21 @@
 using System.Numerics;
 using Engine;
 using Tavrel.Application.Launch;
+using Tavrel.Application.Screens;
 using Xunit;
 
 namespace Assets.Tests.Content;
 
-public class MainSceneTests
+public class BootSceneTests
 {
     [Fact]
-    public void Start_WithGameContent_LoadsMainWithCameraLookingAlongZAndLitColouredPrimitives()
+    public void Start_WithGameContent_LoadsBootWithCameraLookingAlongZ_LightAndPreloader_AndNoWorld()
     {
         using var host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
         host.RunFrames(3);
 
-        Assert.Equal("Main", SceneLoader.activeScene.name);
-        Assert.Equal(0, SceneLoader.activeScene.buildIndex);
+        var boot = SceneLoader.activeScene;
+        Assert.Equal(("Boot", 0), (boot.name, boot.buildIndex));
         var camera = Camera.main;
         Assert.NotNull(camera);
         Assert.Equal(-10f, camera.transform.position.Z, 3);
@@ -22,13 +23,10 @@ public class MainSceneTests
         Assert.Single(Light.all);
         Assert.True(Light.all[0].transform.forward.Z > 0f, "the light must shine on the faces the camera sees");
 
-        var renderers = SceneLoader.activeScene.FindAll<MeshRenderer>();
-        Assert.Equal(5, renderers.Length);
-        foreach (var renderer in renderers)
-        {
-            Assert.NotNull(renderer.GetComponent<MeshFilter>()?.mesh);
-            Assert.NotEqual(Color.white, renderer.sharedMaterial?.color);
-        }
+        // The world comes with the environments; the boot scene holds the interface only.
+        Assert.Empty(boot.FindAll<MeshRenderer>());
+        Assert.Empty(boot.FindAll<Tavrel.Application.Environment>());
+        Assert.True(Assert.Single(boot.FindAll<Preloader>()).IsShown(), "the preloader shows while the services start");
         Assert.DoesNotContain(host.logs, l => l.kind is LogKind.Error or LogKind.Exception);
     }
 }
