@@ -27,6 +27,7 @@ internal sealed class ManagerRun : IDisposable
         // Managers the run does not start keep no state from an earlier test.
         HeroManager.hero = null;
         TasksManager.currentIndex = 0;
+        EnvironmentsManager.environment = null;
         try
         {
             run = new GameRun(initializationTypes, contentRoot, dataFolder);
