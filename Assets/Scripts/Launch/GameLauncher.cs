@@ -36,11 +36,9 @@ public static class GameLauncher
         }
         catch (ContentException e) { return Fail(e.Message); }
         Log.Info($"Seed {hostOptions.seed} (run again with --seed {hostOptions.seed} to repeat it).");
-        FirstStart.enabled = options.scene is null;
         try { return options.headless ? RunHeadless(options, hostOptions) : RunWindow(options, hostOptions); }
         // The engine settings are read while the host is made, before anything can report them.
         catch (ContentException e) { return Fail(e.Message); }
-        finally { FirstStart.enabled = false; }
     }
 
     private static int Fail(string message)

@@ -17,7 +17,8 @@ public static partial class EnvironmentsManager
     /// <summary>Whether the live environment is not the home.</summary>
     public const string TravelStorageKey = "travel";
 
-    public static Settings.Environments environments = null!;
+    /// <summary>The list; an empty one until the manager starts, so its queries answer before then.</summary>
+    public static Settings.Environments environments = new();
     /// <summary>The live environment's root object, or none.</summary>
     public static Environment? environment;
     /// <summary>How many ordinary trips have chosen a destination from the list.</summary>
@@ -27,14 +28,15 @@ public static partial class EnvironmentsManager
     /// <summary>The preloading operation.</summary>
     public static SceneLoadOperation? sceneOperation;
     /// <summary>The environment whose scene is (being) loaded.</summary>
-    public static SceneReference sceneReferenceCurrent = new();
-    /// <summary>The environment to load at the next reset.</summary>
-    public static SceneReference sceneReferenceTarget = new();
+    public static SceneReference sceneReferenceCurrent = environments.home;
+    /// <summary>The environment to load at the next reset: every start begins at home.</summary>
+    public static SceneReference sceneReferenceTarget = environments.home;
 
     [StaticInitializer]
     private static void Initialize()
     {
         environments = LoadEnvironments();
+        sceneReferenceCurrent = sceneReferenceTarget = environments.home;
         Events.PreReset += OnPreReset;
         Events.Reset += OnReset;
         Events.EnvironmentLoaded += OnEnvironmentLoaded;

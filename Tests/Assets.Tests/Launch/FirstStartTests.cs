@@ -1,6 +1,8 @@
 using Tavrel;
 using Tavrel.Application.Controllers;
+using Tavrel.Application;
 using Tavrel.Application.Launch;
+using Tavrel.Application.Managers;
 using Xunit;
 
 namespace Assets.Tests.Launch;
@@ -10,7 +12,7 @@ public class FirstStartTests
     [Theory]
     [InlineData("{}", "TutorialControl")]
     [InlineData("{\"Tavrel.Application.Managers.FeaturesManager+Features+Tutorial\":{\"int\":1}}", "Main")]
-    public void Launch_OfTheGame_StartsTheDirectorAndEntersPlay(string values, string uiState)
+    public void Launch_OfTheGame_StartsTheDirectorFromThePreloader_LoadsTheHomeAndEntersPlay(string values, string uiState)
     {
         var folder = Directory.CreateTempSubdirectory("delver-first-start").FullName;
         try
@@ -22,7 +24,7 @@ public class FirstStartTests
 
             Assert.True(GlobalStateMachine.IsMainState());
             Assert.Equal(uiState, BaseUIStateMachine.GetInstance().GetCurrentStateName());
-            Assert.False(FirstStart.enabled);
+            Assert.IsType<EnvironmentHome>(EnvironmentsManager.GetCurrentEnvironment());
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -67,7 +67,6 @@ internal sealed class TaskWorld : IDisposable
         environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();
         root = Make<TasksRoot>("Tasks", environment);
         // The loader's target decides whether the home runs.
-        EnvironmentsManager.environments ??= new Tavrel.Application.Settings.Environments();
         EnvironmentsManager.sceneReferenceTarget = home ? EnvironmentsManager.environments.home : new SceneReference { name = "Destination" };
     }
 
@@ -115,8 +114,7 @@ internal sealed class TaskWorld : IDisposable
     public void Dispose()
     {
         EnvironmentsManager.environment = null;
-        EnvironmentsManager.sceneReferenceTarget = new SceneReference();
-        EnvironmentsManager.environments = null!;
+        EnvironmentsManager.sceneReferenceTarget = EnvironmentsManager.environments.home;
         HeroManager.hero = null;
         run.Dispose();
     }
