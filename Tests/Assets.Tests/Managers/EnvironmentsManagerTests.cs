@@ -14,13 +14,13 @@ namespace Assets.Tests.Managers;
 
 public class EnvironmentsManagerTests
 {
-    private static readonly Type[] Types = { typeof(EnvironmentsManager) };
+    private static readonly Type[] types = { typeof(EnvironmentsManager) };
 
     /// <summary>A started run over the travel content, its live environment started and reset.</summary>
     private static ManagerRun Start(TemporaryContent content)
     {
-        var run = new ManagerRun(content, Types);
-        WaitForEnvironment(run, EnvironmentsContent.Home);
+        var run = new ManagerRun(content, types);
+        WaitForEnvironment(run, EnvironmentsContent.home);
         return run;
     }
 
@@ -56,7 +56,7 @@ public class EnvironmentsManagerTests
         Events.PreReset += () =>
         {
             if (resets > 0) return;
-            homeLoadedAtFirstPreReset = LoadedScenes().Contains(EnvironmentsContent.Home);
+            homeLoadedAtFirstPreReset = LoadedScenes().Contains(EnvironmentsContent.home);
             progressAtFirstPreReset = EnvironmentsManager.sceneOperation!.progress;
         };
         GameEvents.EnvironmentReset += _ => resets++;
@@ -69,7 +69,7 @@ public class EnvironmentsManagerTests
         var home = Assert.IsType<EnvironmentHome>(EnvironmentsManager.GetCurrentEnvironment());
         Assert.True(home.IsCreated() && EnvironmentsManager.HasCurrentEnvironment());
         Assert.Equal(1, resets);
-        Assert.Equal(new[] { "Boot", EnvironmentsContent.Home }, LoadedScenes());
+        Assert.Equal(new[] { "Boot", EnvironmentsContent.home }, LoadedScenes());
         Assert.Equal("Boot", SceneLoader.activeScene.name);
         Assert.False(EnvironmentsManager.isPreloadingScene);
         Assert.True(EnvironmentsManager.IsEnvironmentHomeRunning());
@@ -101,9 +101,9 @@ public class EnvironmentsManagerTests
 
         EnvironmentsManager.RunEnvironmentHome();
 
-        var back = WaitForEnvironment(run, EnvironmentsContent.Home);
+        var back = WaitForEnvironment(run, EnvironmentsContent.home);
         Assert.NotSame(home, back);
-        Assert.Equal(new[] { "Boot", EnvironmentsContent.Home }, LoadedScenes());
+        Assert.Equal(new[] { "Boot", EnvironmentsContent.home }, LoadedScenes());
         Assert.False(EnvironmentsManager.IsTravel());
         Assert.Equal(1, Storage.GetInt(EnvironmentsManager.EnvironmentIndexKey, 0));
         Assert.DoesNotContain(run.Logged(LogKind.Error).Concat(run.Logged(LogKind.Exception)), _ => true);
@@ -121,7 +121,7 @@ public class EnvironmentsManagerTests
         run.host.RunFrames(5);
 
         Assert.Equal(1, requested);
-        Assert.Equal(EnvironmentsContent.Home, EnvironmentsManager.GetCurrentEnvironment()!.sceneObject.scene!.name);
+        Assert.Equal(EnvironmentsContent.home, EnvironmentsManager.GetCurrentEnvironment()!.sceneObject.scene!.name);
         // What the intro screen does once it has faded in.
         Events.RequestReset();
         WaitForEnvironment(run, "D0.Normal");
@@ -144,8 +144,8 @@ public class EnvironmentsManagerTests
             closed = run.Close();
         }
 
-        using var again = new ManagerRun(content, Types, closed.AddMinutes(5));
-        WaitForEnvironment(again, EnvironmentsContent.Home);
+        using var again = new ManagerRun(content, types, closed.AddMinutes(5));
+        WaitForEnvironment(again, EnvironmentsContent.home);
 
         Assert.False(EnvironmentsManager.IsTravel());
         Assert.Equal(1, EnvironmentsManager.GetCurrentEnvironmentIndex());
@@ -176,7 +176,7 @@ public class EnvironmentsManagerTests
         DisableIntro();
         Storage.SetInt(EnvironmentsManager.EnvironmentIndexKey, stored);
         Events.RequestReset();
-        WaitForEnvironment(run, EnvironmentsContent.Home);
+        WaitForEnvironment(run, EnvironmentsContent.home);
 
         EnvironmentsManager.RunEnvironment();
 
@@ -216,9 +216,9 @@ public class EnvironmentsManagerTests
 
         Events.RequestReset();
 
-        var reloaded = WaitForEnvironment(run, EnvironmentsContent.Home);
+        var reloaded = WaitForEnvironment(run, EnvironmentsContent.home);
         Assert.NotSame(home, reloaded);
-        Assert.Equal(new[] { "Boot", EnvironmentsContent.Home }, LoadedScenes());
+        Assert.Equal(new[] { "Boot", EnvironmentsContent.home }, LoadedScenes());
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public class EnvironmentsManagerTests
             closed = run.Close();
         }
 
-        using var again = new ManagerRun(content, Types, closed);
+        using var again = new ManagerRun(content, types, closed);
         WaitForEnvironment(again, "Sandbox");
         Assert.True(EnvironmentsManager.IsEnvironmentDevelopRunning());
         Assert.True(EnvironmentsManager.IsTravel());
@@ -250,7 +250,7 @@ public class EnvironmentsManagerTests
         using var content = new TemporaryContent().WithEnvironments();
         content.Write("Settings/settings.environments.asset.yaml", "type: Tavrel.Application.Settings.Environments\n" + list);
 
-        var error = Assert.ThrowsAny<Exception>(() => new ManagerRun(content, Types));
+        var error = Assert.ThrowsAny<Exception>(() => new ManagerRun(content, types));
 
         Assert.Contains("Start-up did not finish", error.Message);
         Assert.Contains("Settings/settings.environments: " + message, error.Message);

@@ -6,10 +6,10 @@ namespace Assets.Tests.Support;
 /// </summary>
 internal static class EnvironmentsContent
 {
-    public const string Home = "Home";
+    public const string home = "Home";
 
     /// <summary>What the framework takes over in the first scene: the two cameras and the canvas.</summary>
-    public const string BootScene = """
+    public const string bootScene = """
         objects:
           - { name: Main Camera, tag: Camera.Main, components: [ { type: Engine.Camera }, { type: Tavrel.Entities.Camera } ] }
           - { name: UI Camera, tag: Camera.UI, components: [ { type: Engine.Camera, renderType: Overlay }, { type: Tavrel.Entities.Camera } ] }
@@ -20,9 +20,9 @@ internal static class EnvironmentsContent
     /// <summary>The home and the destinations <c>D0.Normal</c>, <c>D0.Task</c>, ... of <paramref name="destinations"/> entries.</summary>
     public static TemporaryContent WithEnvironments(this TemporaryContent content, int destinations = 2, string develop = "")
     {
-        var scenes = new List<string> { "Boot", Home };
-        content.WriteScene("Boot", BootScene);
-        content.WriteEnvironmentScene(Home, "EnvironmentHome");
+        var scenes = new List<string> { "Boot", home };
+        content.WriteScene("Boot", bootScene);
+        content.WriteEnvironmentScene(home, "EnvironmentHome");
         var entries = new List<string>();
         for (int i = 0; i < destinations; i++)
         {
@@ -40,7 +40,7 @@ internal static class EnvironmentsContent
         }
         content.WriteScene("scenes", "scenes: [" + string.Join(", ", scenes) + "]\n", file: "scenes.yaml");
         content.Write("Settings/settings.environments.asset.yaml",
-            $"type: Tavrel.Application.Settings.Environments\nhome: {{ name: {Home} }}\ndevelop: {{ name: \"{develop}\" }}\n"
+            $"type: Tavrel.Application.Settings.Environments\nhome: {{ name: {home} }}\ndevelop: {{ name: \"{develop}\" }}\n"
             + (entries.Count == 0 ? "environments: []\n" : "environments:\n" + string.Join("\n", entries) + "\n"));
         return content;
     }
