@@ -57,7 +57,7 @@ internal sealed class TaskWorld : IDisposable
         var copy = EngineObject.Instantiate(template);
         environment = copy.GetComponent<Environment>()!;
         root = copy.GetComponentInChildren<TasksRoot>(includeInactive: true)!;
-        EnvironmentsManager.isEnvironmentHomeTarget = environment is EnvironmentHome;
+        SetTarget(environment is EnvironmentHome);
     }
 
     private void Build(bool home)
@@ -66,9 +66,12 @@ internal sealed class TaskWorld : IDisposable
         level.SetActive(false);
         environment = home ? level.AddComponent<EnvironmentHome>() : level.AddComponent<Environment>();
         root = Make<TasksRoot>("Tasks", environment);
-        // The loader's target decides whether the home runs.
-        EnvironmentsManager.sceneReferenceTarget = home ? EnvironmentsManager.environments.home : new SceneReference { name = "Destination" };
+        SetTarget(home);
     }
+
+    /// <summary>The loader's target decides whether the home runs.</summary>
+    private static void SetTarget(bool home) =>
+        EnvironmentsManager.sceneReferenceTarget = home ? EnvironmentsManager.environments.home : new SceneReference { name = "Destination" };
 
     /// <summary>Resources Stone and Wood; Stone has a pooled icon that flies to its counter.</summary>
     public static TemporaryContent Content()
