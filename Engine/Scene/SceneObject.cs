@@ -70,16 +70,46 @@ public sealed partial class SceneObject : EngineObject
         RefreshActiveState();
     }
 
-    /// <summary>Brings the cached hierarchy state up to date and runs the hooks of every object whose state changed.</summary>
+    /// <summary>
+    /// Brings the cached hierarchy state up to date and runs the hooks of every object whose state changed. The
+    /// whole subtree is marked first and the hooks run afterwards, parents first, so a parent waking up already
+    /// sees its active children (a marker child found in Awake, a component searched among active children).
+    /// </summary>
     internal void RefreshActiveState()
     {
-        if (isDestroyed) return;
-        var parent = transform.parent;
-        bool now = scene is not null && activeSelfFlag && (parent is null || parent.sceneObject.activeInHierarchy);
-        if (now == activeInHierarchy) return;
-        activeInHierarchy = now;
+        if (isDestroyed || ComputeActiveInHierarchy() == activeInHierarchy) return;
+        bool now = !activeInHierarchy;
+        var changed = ChangedObjectsLists.Rent();
+        try
+        {
+            MarkSubtree(now, changed);
+            foreach (var obj in changed)
+            {
+                // A hook may have flipped an object back (or destroyed it); its own refresh ran its hooks then.
+                if (obj.activeInHierarchy == now && !obj.isDestroyed) obj.RunActivationHooks(now);
+            }
+        }
+        finally { ChangedObjectsLists.Return(changed); }
+    }
 
-        // Hooks may add or remove components and children, so walk copies (rented: this runs on every toggle).
+    private bool ComputeActiveInHierarchy()
+    {
+        var parent = transform.parent;
+        return scene is not null && activeSelfFlag && (parent is null || parent.sceneObject.activeInHierarchy);
+    }
+
+    /// <summary>Sets the new state on this object and every descendant whose state follows it, in hierarchy order.</summary>
+    private void MarkSubtree(bool now, List<SceneObject> changed)
+    {
+        if (isDestroyed || ComputeActiveInHierarchy() != now || activeInHierarchy == now) return;
+        activeInHierarchy = now;
+        changed.Add(this);
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.MarkSubtree(now, changed);
+    }
+
+    private void RunActivationHooks(bool now)
+    {
+        // Hooks may add or remove components, so walk a copy (rented: this runs on every toggle).
         int componentCount = components.Count;
         var snapshot = ArrayPool<Component>.Shared.Rent(componentCount);
         components.CopyTo(snapshot);
@@ -87,25 +117,14 @@ public sealed partial class SceneObject : EngineObject
         {
             for (int i = 0; i < componentCount; i++)
             {
-                var component = snapshot[i];
                 // A hook may have flipped the state back; stop handing out the old news.
                 if (activeInHierarchy != now) return;
+                var component = snapshot[i];
                 if (component.isDestroyed) continue;
                 if (now) component.HandleActivated(); else component.HandleDeactivated();
             }
         }
         finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
-        if (activeInHierarchy != now) return;
-
-        int childCount = transform.childCount;
-        if (childCount == 0) return;
-        var children = ArrayPool<Transform>.Shared.Rent(childCount);
-        transform.CopyChildrenTo(children);
-        try
-        {
-            for (int i = 0; i < childCount; i++) children[i].sceneObject.RefreshActiveState();
-        }
-        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     /// <summary>Moves the object (and its subtree) into a scene, as a root, or out of every scene.</summary>

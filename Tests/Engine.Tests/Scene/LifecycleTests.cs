@@ -82,6 +82,54 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, Take());
     }
 
+    /// <summary>A parent waking up finds its children already active, as world objects that look up their markers expect.</summary>
+    [Fact]
+    public void Activation_ParentAwake_SeesItsSubtreeActive()
+    {
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform);
+        var grandchild = new SceneObject("g");
+        grandchild.transform.SetParent(child.transform);
+        Add(child, "c");
+        Add(grandchild, "g");
+        var seen = new List<string>();
+        Add(parent, "p").onHook = (r, hook) =>
+        {
+            if (hook != "Awake") return;
+            seen.Add($"child active {child.activeInHierarchy}, grandchild active {grandchild.activeInHierarchy}");
+            seen.Add($"found {r.sceneObject.GetComponentsInChildren<Recorder>().Length} recorders");
+        };
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "child active True, grandchild active True", "found 3 recorders" }, seen);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable", "g.Awake", "g.OnEnable" }, Take());
+    }
+
+    /// <summary>A child switched off by its parent's Awake never wakes, and its subtree neither.</summary>
+    [Fact]
+    public void Activation_ChildSwitchedOffByParentAwake_NeverWakes()
+    {
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform);
+        var grandchild = new SceneObject("g");
+        grandchild.transform.SetParent(child.transform);
+        Add(child, "c");
+        Add(grandchild, "g");
+        Add(parent, "p").onHook = (_, hook) => { if (hook == "Awake") child.SetActive(false); };
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Take());
+        Assert.False(grandchild.activeInHierarchy);
+        child.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "g.Awake", "g.OnEnable" }, Take());
+    }
+
     [Fact]
     public void EnableAndDisable_RunForWholeSubtree_ParentsFirst()
     {
