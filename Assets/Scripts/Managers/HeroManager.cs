@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrel.Application.Entities;
 
 namespace Tavrel.Application.Managers;
@@ -8,6 +9,12 @@ public static partial class HeroManager
     public static Hero? hero;
 
     public static Hero? GetHero() => hero;
+
+    /// <summary>The hero's position; the origin without a hero.</summary>
+    public static Vector3 GetHeroPosition() => hero is not null ? hero.transform.position : Vector3.Zero;
+
+    /// <summary>The hero's body point used for aiming and distances; the origin without a hero.</summary>
+    public static Vector3 GetHeroNormalPosition() => hero is not null ? hero.GetNormalPosition() : Vector3.Zero;
 
     /// <summary>The hero's wallet, the player's purse; none without a hero.</summary>
     public static Character.BaseWallet? GetHeroWallet() => hero?.wallet;

@@ -22,7 +22,11 @@ public class TestMachine : Interactable, IExplorable, IRepairable, IActionable;
 public class TestKey : Key;
 
 /// <summary>A source of a resource for the pointers.</summary>
-public class TestSource : IDroppable;
+public class TestSource : IDroppable
+{
+    public Tavrel.Application.Resources.Resource? GetResource() => null;
+    public System.Numerics.Vector3 GetPointerPosition() => System.Numerics.Vector3.Zero;
+}
 
 /// <summary>A zombie the camera can focus.</summary>
 public class TestZombie : Zombie, IFocusable;
