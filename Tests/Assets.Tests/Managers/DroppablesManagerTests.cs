@@ -21,6 +21,15 @@ public class DroppablesManagerTests
 
     private static readonly Resource Wood = new() { id = "Wood" };
 
+    /// <summary>A hero whose body point is at the origin.</summary>
+    private static Hero HeroAtOrigin()
+    {
+        var hero = new SceneObject("Hero");
+        new SceneObject("Body").transform.SetParent(hero.transform, false);
+        hero.transform.GetChild(0).sceneObject.AddComponent<MortalLocationParticlesDamage>();
+        return HeroManager.hero = hero.AddComponent<Hero>();
+    }
+
     /// <summary>A gathering node of wood at (x, -1): its pointer aims one metre up, level with the hero.</summary>
     private static Gather Source(float x, string name)
     {
@@ -42,9 +51,11 @@ public class DroppablesManagerTests
     public void Closest_NearestBeyondTenElseFarthest_TiesKeepRegistrationOrder(float[] distances, int expected)
     {
         using var run = Started();
+        HeroAtOrigin();
         var sources = distances.Select((d, i) => Source(d, "Source" + i)).ToArray();
         Assert.Same(sources[expected], DroppablesManager.GetClosestDroppable(Wood));
         Assert.Same(sources[expected], DroppablesManager.GetClosestDroppable(sources[0]));
+        HeroManager.hero = null;
     }
 
     [Fact]
