@@ -6,5 +6,5 @@ public partial class Bunch
     public virtual bool IsDisable() => false;
 
     /// <summary>Animates the pile away and disposes it.</summary>
-    public virtual void Hide() => Dispose();
+    public new virtual void Hide() => Dispose();
 }
