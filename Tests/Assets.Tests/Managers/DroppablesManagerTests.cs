@@ -19,7 +19,7 @@ public class DroppablesManagerTests
         return run;
     }
 
-    private static readonly Resource Wood = new() { id = "Wood" };
+    private static readonly Resource wood = new() { id = "Wood" };
 
     /// <summary>A hero whose body point is at the origin.</summary>
     private static Hero HeroAtOrigin()
@@ -36,7 +36,7 @@ public class DroppablesManagerTests
         var obj = new SceneObject(name);
         obj.transform.position = new Vector3(x, -1, 0);
         var gather = obj.AddComponent<Gather>();
-        gather.resource = Wood;
+        gather.resource = wood;
         GameEvents.GatherCreated.Call(gather);
         return gather;
     }
@@ -53,7 +53,7 @@ public class DroppablesManagerTests
         using var run = Started();
         HeroAtOrigin();
         var sources = distances.Select((d, i) => Source(d, "Source" + i)).ToArray();
-        Assert.Same(sources[expected], DroppablesManager.GetClosestDroppable(Wood));
+        Assert.Same(sources[expected], DroppablesManager.GetClosestDroppable(wood));
         Assert.Same(sources[expected], DroppablesManager.GetClosestDroppable(sources[0]));
         HeroManager.hero = null;
     }
@@ -62,10 +62,10 @@ public class DroppablesManagerTests
     public void Closest_WithoutSources_IsNone_AndTheListIsAnErrorToAskFor()
     {
         using var run = Started();
-        Assert.Null(DroppablesManager.GetClosestDroppable(Wood));
-        Assert.Null(DroppablesManager.GetRandomDroppable(Wood));
-        Assert.False(DroppablesManager.HasDroppables(Wood));
-        Assert.Contains("Wood", Assert.Throws<KeyNotFoundException>(() => DroppablesManager.GetDroppables(Wood)).Message);
+        Assert.Null(DroppablesManager.GetClosestDroppable(wood));
+        Assert.Null(DroppablesManager.GetRandomDroppable(wood));
+        Assert.False(DroppablesManager.HasDroppables(wood));
+        Assert.Contains("wood", Assert.Throws<KeyNotFoundException>(() => DroppablesManager.GetDroppables(wood)).Message);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class DroppablesManagerTests
             obj.transform.position = new Vector3(i, 0, 0);
             var d = obj.AddComponent<Block>();
             d.level = entry.Item2;
-            d.resources = new[] { new Diggable.Resources { resource = Wood } };
+            d.resources = new[] { new Diggable.Resources { resource = wood } };
             GameEvents.DiggableCreated.Call(d);
             return d;
         }).ToArray();
@@ -117,8 +117,8 @@ public class DroppablesManagerTests
         GameEvents.InstrumentUpgradeCompleted.Call(pick);
         Assert.Equal(new[] { "Diggable0", "Diggable0", "Diggable2" }, added);
         Assert.Empty(removed);
-        Assert.Equal(new[] { "Tree", "Diggable0", "Diggable2" }, DroppablesManager.GetDroppables(Wood).Select(d => ((Component)d).name));
-        Assert.True(DroppablesManager.HasConstantDroppables(Wood));
+        Assert.Equal(new[] { "Tree", "Diggable0", "Diggable2" }, DroppablesManager.GetDroppables(wood).Select(d => ((Component)d).name));
+        Assert.True(DroppablesManager.HasConstantDroppables(wood));
         GameEvents.DiggableDisposed.Call(diggables[0]);
         Assert.Equal(new[] { "Diggable0" }, removed);
         HeroManager.hero = null;

@@ -12,7 +12,7 @@ namespace Assets.Tests.Managers;
 
 public class WorldRegistriesTests
 {
-    private static readonly Type[] Registries =
+    private static readonly Type[] registries =
     {
         typeof(BlocksManager), typeof(DiggablesManager), typeof(CharactersManager), typeof(MortalsManager), typeof(MoversManager),
         typeof(GathersManager), typeof(StoragesManager), typeof(MarksManager), typeof(RoomsManager),
@@ -22,7 +22,7 @@ public class WorldRegistriesTests
 
     private static GameRun Started()
     {
-        var run = new GameRun(Registries);
+        var run = new GameRun(registries);
         run.StartDirector();
         return run;
     }
