@@ -65,7 +65,7 @@ public class DroppablesManagerTests
         Assert.Null(DroppablesManager.GetClosestDroppable(wood));
         Assert.Null(DroppablesManager.GetRandomDroppable(wood));
         Assert.False(DroppablesManager.HasDroppables(wood));
-        Assert.Contains("wood", Assert.Throws<KeyNotFoundException>(() => DroppablesManager.GetDroppables(wood)).Message);
+        Assert.Contains("\"Wood\"", Assert.Throws<KeyNotFoundException>(() => DroppablesManager.GetDroppables(wood)).Message);
     }
 
     [Fact]
