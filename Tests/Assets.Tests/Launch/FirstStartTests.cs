@@ -11,7 +11,7 @@ public class FirstStartTests
 {
     [Theory]
     [InlineData("{}", "TutorialControl")]
-    [InlineData("{\"Tavrel.Application.Managers.FeaturesManager+Features+Tutorial\":{\"int\":1}}", "Main")]
+    [InlineData("{\"build\":{\"int\":3552},\"Tavrel.Application.Managers.FeaturesManager+Features+Tutorial\":{\"int\":1}}", "Main")]
     public void Launch_OfTheGame_StartsTheDirectorFromThePreloader_LoadsTheHomeAndEntersPlay(string values, string uiState)
     {
         var folder = Directory.CreateTempSubdirectory("delver-first-start").FullName;

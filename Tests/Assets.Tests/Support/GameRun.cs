@@ -1,5 +1,6 @@
 using Engine;
 using Tavrel.Application.Launch;
+using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Xunit;
 
@@ -18,7 +19,11 @@ internal sealed class GameRun : IDisposable
     /// <param name="frameTime">Seconds every frame advances; 0.02 runs one physics step per frame.</param>
     public GameRun(IReadOnlyList<Type> initializationTypes, string? contentRoot, string? dataFolder = null, float frameTime = 1f / 60f)
     {
-        Director.candidateTypes = initializationTypes;
+        // Every run of the game marks its store with the save format, as the game does; without the mark the
+        // next run on the same store would clear it at start.
+        Director.candidateTypes = initializationTypes.Contains(typeof(BuildsManager))
+            ? initializationTypes
+            : initializationTypes.Prepend(typeof(BuildsManager)).ToList();
         try
         {
             host = new HeadlessHost(new HostOptions
@@ -41,10 +46,14 @@ internal sealed class GameRun : IDisposable
 
     public IEnumerable<LogEntry> Logged(LogKind kind) => host.logs.Where(l => l.kind == kind);
 
-    /// <summary>Runs the director until the application has started and the first reset chain ran.</summary>
-    public void StartDirector()
+    /// <summary>
+    /// Runs the director until the application has started and the first reset chain ran. With a progress
+    /// callback, as the preloader gives one, the director announces each type, which binds the name-bound
+    /// state handlers of static services.
+    /// </summary>
+    public void StartDirector(Director.ExecutionAction? progress = null)
     {
-        Director.Execute(null);
+        Director.Execute(progress);
         Assert.True(host.RunUntil(() => Director.isDirectorStarted && Director.IsApplicationStartedAndReset(), maxFrames: 400),
             "Start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
     }

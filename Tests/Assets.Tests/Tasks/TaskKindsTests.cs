@@ -280,7 +280,7 @@ public class TaskKindsTests
         world.Create();
         var offsets = new List<System.Numerics.Vector3>();
         var paused = 0;
-        GameEvents.FocusRequested += _ => offsets.Add(FocusManager.focusOffset);
+        GameEvents.FocusRequested += _ => offsets.Add(FocusManager.position);
         GameEvents.FocusPaused += () => paused++;
         world.hero.EnableInvincible();
 

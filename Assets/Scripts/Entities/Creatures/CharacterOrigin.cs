@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A character's origin point, on a child object.</summary>
+public partial class CharacterOrigin : Tavrel.Entities.Entity
+{
+}
