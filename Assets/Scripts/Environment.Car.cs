@@ -8,7 +8,7 @@ public partial class Environment
     /// <summary>The first car among the active children.</summary>
     [NonSerialized] public Car? car;
 
-    [Partial] protected virtual void AwakeCar() => car = Tasks.Targets.GetActiveBelow<Car>(this).FirstOrDefault();
+    [Partial] protected virtual void AwakeCar() => car = Tavrel.Application.Tasks.Targets.GetActiveBelow<Car>(this).FirstOrDefault();
 
     public Car? GetCar() => car;
 }

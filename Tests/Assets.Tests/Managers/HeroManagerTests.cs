@@ -67,7 +67,7 @@ internal sealed class HeroWorld : IDisposable
     public void Dispose()
     {
         EnvironmentsManager.environment = null;
-        EnvironmentsManager.isEnvironmentHomeTarget = true;
+        EnvironmentsManager.sceneReferenceTarget = EnvironmentsManager.environments.home;
         HeroManager.hero = null;
         run.Dispose();
         content.Dispose();
@@ -99,7 +99,7 @@ public class HeroManagerTests
     public void Placement_BackHomeFromATrip_StandsAtTheCar(bool homeTarget, bool travel, float x)
     {
         using var world = new HeroWorld();
-        EnvironmentsManager.isEnvironmentHomeTarget = homeTarget;
+        EnvironmentsManager.sceneReferenceTarget = homeTarget ? EnvironmentsManager.environments.home : new Tavrel.Application.SceneReference { name = "Destination" };
         Tavrel.Storage.SetBool(EnvironmentsManager.TravelStorageKey, travel);
 
         GameEvents.EnvironmentPreReset.Call(world.environment);
