@@ -1,6 +1,6 @@
 namespace Tavrel.Application.Spawners;
 
 /// <summary>The spawner of resource piles.</summary>
-public partial class SpawnerBunches
+public partial class SpawnerBunches : Spawner
 {
 }
