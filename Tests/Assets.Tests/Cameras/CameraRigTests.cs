@@ -22,6 +22,20 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void BootScene_AdoptsTheRig_WhichFollowsTheInterface()
+    {
+        using var host = new Engine.HeadlessHost(new Engine.HostOptions { echoLog = false, contentRoot = Content.GameContent.root, assemblies = Tavrel.Application.Launch.GameLauncher.LoadHookAssemblies() });
+        Assert.True(host.RunUntil(Tavrel.Directors.Director.IsApplicationStartedAndReset, 400), "the application did not start");
+        var controller = Assert.IsType<GameCamera>(Tavrel.Entities.Camera.camera).GetCameraController()!;
+        Assert.Equal(new[] { "HeroDied" }, controller.subscribers.Keys);
+
+        RigRun.machine.ChangeState<UIStateMachine.Revive>();
+        host.RunFrames(2);
+        Assert.Equal("Revive", controller.GetAnimator().GetCurrentStateInfo(0).name);
+        Assert.Equal("Revive", controller.stateDrivenCamera!.liveChild!.name);
+    }
+
+    [Fact]
     public void Rig_FollowsTheGlobalAndInterfaceStates()
     {
         using var rig = new RigRun();

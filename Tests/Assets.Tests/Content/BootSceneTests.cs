@@ -18,7 +18,8 @@ public class BootSceneTests
         Assert.Equal(("Boot", 0), (boot.name, boot.buildIndex));
         var camera = Camera.main;
         Assert.NotNull(camera);
-        Assert.Equal(-10f, camera.transform.position.Z, 3);
+        // The rig's play shot, 28 in front of the plane; the camera rests there while there is no hero to follow.
+        Assert.Equal(-28f, camera.transform.position.Z, 3);
         Assert.True(Vector3.Distance(Vector3.UnitZ, camera.transform.forward) < 1e-4f);
         Assert.Single(Light.all);
         Assert.True(Light.all[0].transform.forward.Z > 0f, "the light must shine on the faces the camera sees");

@@ -22,7 +22,7 @@ public class FirstSceneTests
         Assert.True(host.RunUntil(() => Director.isDirectorStarted && Director.IsApplicationStartedAndReset(), 400));
 
         Assert.Equal(1, prepared);
-        Assert.Equal(("Main Camera", "UI Camera"), (((CameraNode)CameraNode.camera!).name, ((CameraNode)CameraNode.ui!).name));
+        Assert.Equal(("Main Camera", "UI Camera"), (((Tavrel.Entities.Node)CameraNode.camera!).name, ((Tavrel.Entities.Node)CameraNode.ui!).name));
         Assert.Equal("Canvas", CanvasNode.instance!.name);
         Assert.Equal("", Settings.meta.index);
         Assert.True(Settings.audio.music.isEnableByDefault && Settings.audio.sound.isEnableByDefault && Settings.vibration.isEnableByDefault);
