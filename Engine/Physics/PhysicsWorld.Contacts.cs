@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Collider pairs touching now.</summary>
     public int touchingPairCount => activePairs.Count;
 
+    private bool hasNoContacts => pairs.Count == 0 && activePairs.Count == 0 && enters.Count == 0 && stays.Count == 0 && exits.Count == 0;
+
     private void FindContacts()
     {
         // Pairs whose exit was never delivered (a stage failed) end here without one.

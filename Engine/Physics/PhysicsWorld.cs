@@ -47,6 +47,8 @@ public sealed partial class PhysicsWorld : EngineModule
     public int stepCount { get; private set; }
 
     public int bodyCount => bodies.Count;
+
+    private bool isEmpty => bodies.Count == 0 && colliders.Count == 0 && pending.Count == 0 && joints.Count == 0 && hasNoContacts;
     public int colliderCount => colliders.Count;
 
     protected override void OnAttach()
@@ -86,6 +88,9 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>One fixed step: take changes, step, write back, find contacts. Reports wait for <see cref="DeliverContacts"/>.</summary>
     internal void RunStep()
     {
+        // Every engine has a physics world, most frames of a scene without physics find it empty: the library's
+        // step would change nothing, so only the count moves on.
+        if (isEmpty) { stepCount++; return; }
         float dt = context.time.fixedDeltaTime;
         ProcessPending();
         SyncFromScene();

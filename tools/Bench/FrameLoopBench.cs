@@ -10,6 +10,13 @@ public static class FrameLoopBench
 
     public readonly record struct Result(string name, int frames, double meanMs, double medianMs, double bytesPerFrame);
 
+    /// <summary>A frame of an engine with nothing in its scene: what the loop and the idle modules cost on their own.</summary>
+    public static Result EmptyFrame(int warmupFrames, int frames)
+    {
+        using var host = new HeadlessHost(new HostOptions { echoLog = false });
+        return Measure("an empty scene (every module idle)", host, warmupFrames, frames);
+    }
+
     /// <summary>10,000 running behaviours, each with an Update that does a little work.</summary>
     public static Result ManyUpdates(int warmupFrames, int frames)
     {

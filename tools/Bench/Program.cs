@@ -35,13 +35,13 @@ Console.WriteLine();
 Console.WriteLine(string.Format(culture, "{0,-42} {1,10} {2,12} {3,14}", "case", "mean ms", "median ms", "bytes/frame"));
 var runs = new Func<int, int, FrameLoopBench.Result>[]
 {
-    FrameLoopBench.ManyUpdates, FrameLoopBench.ManyActivations,
+    FrameLoopBench.EmptyFrame, FrameLoopBench.ManyUpdates, FrameLoopBench.ManyActivations,
     TweenBench.TransformMoves, TweenBench.FloatTweens, TweenBench.Sequences,
 };
 foreach (var run in runs)
 {
     var r = run(warmup, frames);
-    Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F3} {2,12:F3} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerFrame));
+    Console.WriteLine(string.Format(culture, "{0,-42} {1,10:F4} {2,12:F4} {3,14:N0}", r.name, r.meanMs, r.medianMs, r.bytesPerFrame));
 }
 
 int clones = quick ? 20 : 1000;
