@@ -5,6 +5,9 @@ using static Engine.Tests.Animation.AnimationKit;
 
 namespace Engine.Tests.Animation;
 
+// One case counts the bytes a steady frame allocates, which only means something once the runtime has settled:
+// it runs with the serial tests, after the parallel ones.
+[Collection(SerialTests.name)]
 public class AnimatorTests
 {
     private static (AnimatorController controller, AnimatorState a, AnimatorState b) Gated()

@@ -5,6 +5,9 @@ using static Engine.Tests.Particles.ParticleKit;
 
 namespace Engine.Tests.Particles;
 
+// One case counts the bytes a steady frame allocates, which only means something once the runtime has settled:
+// it runs with the serial tests, after the parallel ones.
+[Collection(SerialTests.name)]
 public class ParticleSystemTests
 {
     [Theory]

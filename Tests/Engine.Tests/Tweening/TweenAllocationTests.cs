@@ -4,6 +4,9 @@ using Xunit;
 
 namespace Engine.Tests.Tweening;
 
+// Counts the bytes a steady frame allocates, which only means something once the runtime has settled:
+// it runs with the serial tests, after the parallel ones.
+[Collection(SerialTests.name)]
 public class TweenAllocationTests
 {
     [Fact]
