@@ -78,8 +78,10 @@ public partial class Interactable
         {
             if (child.GetComponentInParent<Interactable>(includeInactive: true) != this) continue;
             var receiver = ReceiverOf(child);
-            if (receiver is not null && receiver.GetComponent<InteractableRelay>() is null)
-                receiver.AddComponent<InteractableRelay>().owner = this;
+            if (receiver is null) continue;
+            // A copy of a template brings the template's relay along; it serves the copy.
+            var relay = receiver.GetComponent<InteractableRelay>() ?? receiver.AddComponent<InteractableRelay>();
+            relay.owner = this;
         }
     }
 

@@ -70,6 +70,27 @@ public class InteractableContactTests
     }
 
     [Fact]
+    public void Relay_CopyOfANodeWithAChildTrigger_ReportsToTheCopy()
+    {
+        using var run = Run();
+        var log = new HookLog();
+        var template = Object("Node", new Vector3(0, 50, 0));
+        Object("Area", new Vector3(0, 50, 0), template).Box(new Vector3(1, 3, 1), trigger: true);
+        template.Add<RecordingGather>(log);
+        var copy = EngineObject.Instantiate(template);
+        copy.name = "Copy";
+        copy.GetComponent<RecordingGather>()!.log = log;
+        copy.transform.position = Vector3.Zero;
+        var hero = Standing("Hero");
+        hero.Add<RecordingHero>(log);
+
+        run.host.RunFrames(3);
+        Assert.Equal(1, log.Count("Copy.HeroStarts:Hero"));
+        Assert.Equal(2, log.Count("Copy.ContinuesHero:Hero"));
+        Assert.DoesNotContain(log.calls, c => c.StartsWith("Node."));
+    }
+
+    [Fact]
     public void Trigger_ContactBegins_CounterpartHooksRunBeforeOwnPhaseByPhase_EndsOwnFirst()
     {
         using var run = Run();
