@@ -54,7 +54,8 @@ public partial class Interactable
     /// </summary>
     private bool IsFirstReport(ContactPhase phase, Interactable? entity, Collider other)
     {
-        var context = EngineContext.Current;
+        // A report comes from the physics of the engine this object is in.
+        var context = sceneObject.engine ?? EngineContext.Current;
         int step = context.GetModule<PhysicsWorld>().stepCount;
         if (!ReferenceEquals(context, dispatchedContext) || step != dispatchedStep)
         {
