@@ -1,6 +1,21 @@
+using Tavrel.Application.Entities.Instruments;
+
 namespace Tavrel.Application.Entities.Weapons;
 
-/// <summary>A weapon the characters hold.</summary>
-public partial class Weapon
+/// <summary>An instrument held in the weapon slots.</summary>
+public partial class Weapon : Instrument
 {
+    /// <summary>Hits with it are golden.</summary>
+    public bool isGolden;
+
+    public bool IsGolden() => isGolden;
 }
+
+/// <summary>A weapon that shoots.</summary>
+public class Gun : Weapon;
+
+public class Gun001 : Gun;
+
+public class Gun002 : Gun;
+
+public class Gun003 : Gun;
