@@ -47,6 +47,10 @@ public partial class Instrument : ElementPartial.Foundation, IPoolable
     [Partial]
     protected virtual void OnCreateCharacter() => character = null;
 
+    /// <summary>An item back in its pool no longer counts as held by its last character.</summary>
+    [Partial]
+    protected virtual void OnDisposeCharacter() => character = null;
+
     public float GetAttackDistance() => attackDistance;
     public float GetAttackInterval() => Math.Max(attackInterval, ATTACK_INTERVAL_MIN);
     public float GetAttackDelayMin() => attackDelayMin;
