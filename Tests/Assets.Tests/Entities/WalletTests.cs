@@ -177,4 +177,20 @@ public class WalletTests
         Assert.Throws<KeyNotFoundException>(() => wallet.Update("Fuel", 1));
         Assert.Equal(0, new Hero.HeroWallet().Get("Fuel"));
     }
+
+    [Fact]
+    public void MoverWallet_CapsEachCountAtTheMoversCapacity()
+    {
+        using var content = Content();
+        using var run = new ManagerRun(content, types);
+        var mover = new Engine.SceneObject("Mover").AddComponent<Mover>();
+        mover.currentCapacity = 5;
+        var wallet = Assert.IsType<Mover.MoverWallet>(mover.GetWallet());
+        wallet.Set(Stone, 3);
+
+        Assert.Equal(5, wallet.Update(Stone, 4));
+        Assert.Equal(5, wallet.Set(Wood, 9));
+        Assert.Equal(10, wallet.Total());
+        Assert.Equal(-1, wallet.Take(Stone, 6));
+    }
 }

@@ -1,9 +1,14 @@
+using Tavrel.Partial;
+
 namespace Tavrel.Application.Entities;
 
 public partial class Mover
 {
     /// <summary>What the mover can carry of each resource at once; every count of its wallet is capped by it.</summary>
     public int currentCapacity;
+
+    [Partial]
+    protected override void OnCreateWallet() => wallet = new MoverWallet(this);
 
     /// <summary>A mover's in-memory wallet: each resource's count is capped by the mover's capacity, the surplus dropped.</summary>
     public partial class MoverWallet : Character.Wallet
