@@ -48,7 +48,7 @@ public class CharacterRenderer : Entity, ICharacterRenderer;
 public class CharacterRoot : Entity;
 
 /// <summary>A marker that stays where the character was created.</summary>
-public class CharacterOrigin : Entity
+public partial class CharacterOrigin
 {
     [NonSerialized] public Character? character;
 
