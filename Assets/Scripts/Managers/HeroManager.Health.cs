@@ -13,6 +13,21 @@ public static partial class HeroManager
     public static float GetStoredHeroHealth(float fullHealth)
     {
         var stored = Storage.GetFloat(HeroHealthStorageKey, fullHealth);
-        return stored > 0f && float.IsFinite(stored) ? stored : fullHealth;
+        return IsLivingHealth(stored) ? stored : fullHealth;
     }
+
+    /// <summary>
+    /// Forgets a stored health of zero or less before any hero is made (at start-up and at every reset), so
+    /// the next hero starts at full health however it reads the store.
+    /// </summary>
+    public static void DropDeadStoredHealth()
+    {
+        if (Storage.HasKey(HeroHealthStorageKey) && !IsLivingHealth(Storage.GetFloat(HeroHealthStorageKey, 0f)))
+        {
+            Storage.Remove(HeroHealthStorageKey);
+            Storage.Save();
+        }
+    }
+
+    private static bool IsLivingHealth(float health) => health > 0f && float.IsFinite(health);
 }

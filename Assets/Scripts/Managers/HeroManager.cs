@@ -28,6 +28,7 @@ public static partial class HeroManager
     {
         isPlacementDone = false;
         hero = null;
+        DropDeadStoredHealth();
     }
 
     public static Hero? GetHero() => hero;
@@ -53,6 +54,7 @@ public static partial class HeroManager
     {
         CancelCreation();
         hero = null;
+        DropDeadStoredHealth();
     }
 
     private static void OnHeroCreated(Hero created) => hero = created;

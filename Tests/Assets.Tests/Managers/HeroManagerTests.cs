@@ -177,4 +177,29 @@ public class HeroManagerTests
         if (stored is { } value) Tavrel.Storage.SetFloat(HeroManager.HeroHealthStorageKey, value);
         Assert.Equal(expected, HeroManager.GetStoredHeroHealth(10f));
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-2f, false)]
+    [InlineData(4f, true)]
+    public void StoredHealth_ZeroOrLess_IsForgottenAtStartAndAtEveryReset(float stored, bool kept)
+    {
+        var folder = Directory.CreateTempSubdirectory("delver-hero-health").FullName;
+        try
+        {
+            var health = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllText(Path.Combine(folder, "prefs.json"),
+                "{\"version\":1,\"values\":{\"build\":{\"int\":3552},\"hero.health\":{\"float\":" + health + "}}}");
+            using (var run = new GameRun(new[] { typeof(HeroManager) }, contentRoot: null, dataFolder: folder))
+            {
+                run.StartDirector();
+                Assert.Equal(kept, Tavrel.Storage.HasKey(HeroManager.HeroHealthStorageKey));
+
+                Tavrel.Storage.SetFloat(HeroManager.HeroHealthStorageKey, 0f);
+                Tavrel.Events.RequestReset();
+                Assert.False(Tavrel.Storage.HasKey(HeroManager.HeroHealthStorageKey));
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
