@@ -5,6 +5,7 @@ using Bench;
 // Figures only, never pass or fail: `dotnet run -c Release --project tools/Bench` for real numbers,
 // `--quick` for a few frames that only prove the benchmarks still run. `--render` runs the window
 // benchmark instead (it needs a display: xvfb-run -a -s "-screen 0 1280x720x24").
+if (args is [GameBench.childArgument]) return GameBench.RunChild();
 bool quick = args.Contains("--quick");
 bool render = args.Contains("--render");
 if (args.Any(a => a is not ("--quick" or "--render")))
@@ -71,4 +72,19 @@ foreach (var run in physics)
 }
 Console.WriteLine(string.Format(culture, "engine step / bare step (medians): {0:F2}; / bare step set up as the engine does: {1:F2}",
     figures[2].medianMs / figures[0].medianMs, figures[2].medianMs / figures[1].medianMs));
+Console.WriteLine();
+int gameRuns = quick ? 1 : 7;
+Console.WriteLine($"The game, headless, on its content: {gameRuns} runs, each a process of its own (cold start), the median shown.");
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,10} {3,10}", "case", "median ms", "min ms", "max ms"));
+var game = GameBench.Measure(gameRuns);
+foreach (var (name, pick) in new (string, Func<GameBench.Run, double>)[]
+{
+    ("launch to the main state", r => r.startupMs),
+    ("switch home -> destination", r => r.outMs),
+    ("switch destination -> home", r => r.backMs),
+})
+{
+    var values = game.Select(pick).Order().ToArray();
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F0} {2,10:F0} {3,10:F0}", name, values[values.Length / 2], values[0], values[^1]));
+}
 return 0;

@@ -1,0 +1,6 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A training dummy.</summary>
+public partial class Dummy : Enemy
+{
+}
