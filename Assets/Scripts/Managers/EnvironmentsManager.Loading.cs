@@ -74,7 +74,10 @@ public static partial class EnvironmentsManager
     /// <summary>Disposes the live environment and unloads its scene, then lets go of what nothing uses any more.</summary>
     private static void ClearEnvironment()
     {
-        if (isPreloadingScene || !HasCurrentEnvironment()) return;
+        if (!HasCurrentEnvironment()) return;
+        // A reset may come before the preloaded environment's first frame: it goes like any other, and that
+        // environment's own announcement, which will not come now, is no longer waited for.
+        isPreloadingScene = false;
         var cleared = environment!;
         environment = null;
         cleared.Unsubscribe();

@@ -110,6 +110,28 @@ public class EnvironmentsManagerTests
     }
 
     [Fact]
+    public void Trip_AskedForBeforeThePreloadedHomesFirstFrame_StillGoes()
+    {
+        using var content = new TemporaryContent().WithEnvironments();
+        using var run = new GameRun(types, content.root);
+        EnvironmentsManager.environment = null;
+        bool asked = false;
+        GameEvents.EnvironmentPostReset += _ =>
+        {
+            if (asked) return;
+            asked = true;
+            Properties.DisableIntro.Enable();
+            EnvironmentsManager.RunEnvironment();
+        };
+        Director.Execute(null);
+
+        Assert.True(run.host.RunUntil(() => EnvironmentsManager.GetCurrentEnvironment() is { } e && e.sceneObject.scene?.name == "D0.Normal" && e.IsReset(), 20));
+        run.host.RunFrames(2);
+        Assert.Equal(new[] { "Boot", "D0.Normal" }, LoadedScenes());
+        Assert.Equal("D0.Normal", EnvironmentsManager.GetCurrentEnvironment()!.sceneObject.scene!.name);
+    }
+
+    [Fact]
     public void Travel_WithTheIntro_SwitchesOnlyWhenTheIntroAsksForTheReset()
     {
         using var content = new TemporaryContent().WithEnvironments();
