@@ -51,6 +51,7 @@ public static class GameBench
         {
             var options = LaunchOptions.Parse(new[] { "--headless", "--seed", "1", "--data-dir", data });
             var hostOptions = GameLauncher.HostOptionsFor(options, Path.Combine(RepositoryRoot(), "Assets"));
+            hostOptions.echoLog = false;
             using var host = new HeadlessHost(hostOptions);
             if (!host.RunUntil(GlobalStateMachine.IsMainState, 2000)) throw new InvalidOperationException("The game never reached its main state.");
             double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
