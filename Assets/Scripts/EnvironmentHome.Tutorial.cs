@@ -56,14 +56,17 @@ public partial class EnvironmentHome
         Events.TaskFinished -= OnTutorialTaskFinished;
     }
 
-    /// <summary>The tutorial tasks bring their items: the picker, the weapon beside the hero, a training dummy.</summary>
+    /// <summary>
+    /// The tutorial tasks bring their items: the picker, the weapon beside the hero, a training dummy. A home
+    /// without a dummies spawner brings no dummy rather than failing the other handlers of the task's start.
+    /// </summary>
     protected virtual void OnTutorialTaskStarted(Task task)
     {
         switch (task)
         {
             case TaskCollectPicker: ShowPicker(); break;
             case TaskCollectWeapon: ShowWeapon(); break;
-            case TaskDummies: CreateDummy(); break;
+            case TaskDummies when HasDummiesSpawners(): CreateDummy(); break;
         }
     }
 

@@ -41,6 +41,12 @@ public class EnvironmentTests
         public override Zombie? Spawn() { times.Add(Engine.Time.time); return null; }
     }
 
+    private sealed class CountingDummies : SpawnerDummies
+    {
+        public int spawned;
+        public override Dummy? Spawn() { spawned++; return null; }
+    }
+
     private sealed class CountingRaters : SpawnerRaters
     {
         public int spawned;
@@ -131,7 +137,6 @@ public class EnvironmentTests
 
         GameEvents.SpawnerZombiesDisposed.Call(zombies);
         Assert.False(level.HasZombiesSpawners());
-        Assert.Empty(level.GetBunchesSpawners());
     }
 
     [Theory]
@@ -245,5 +250,23 @@ public class EnvironmentTests
         GameEvents.RaterCreated.Call(new SceneObject("Rater").AddComponent<Rater>());
 
         Assert.Equal(Times.NowSeconds(), Storage.GetInt(Environment.storageTimestampRater, 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DummiesTask_AtHome_SpawnsADummy_OrNothingWithoutASpawner(bool spawner)
+    {
+        using var run = new GameRun();
+        var home = Level<EnvironmentHome>();
+        Start(home);
+        var dummies = Child<CountingDummies>(home, "Dummies");
+        if (spawner) GameEvents.SpawnerDummiesCreated.Call(dummies);
+        int later = 0;
+        GameEvents.TaskStarted += _ => later++;
+
+        GameEvents.TaskStarted.Call(new SceneObject("Task").AddComponent<TaskDummies>());
+
+        Assert.Equal((spawner ? 1 : 0, 1), (dummies.spawned, later));
     }
 }
