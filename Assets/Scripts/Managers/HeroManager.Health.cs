@@ -1,10 +1,9 @@
+using Tavrel.Application.Entities;
+
 namespace Tavrel.Application.Managers;
 
 public static partial class HeroManager
 {
-    /// <summary>The hero's current health between runs; absent means full health.</summary>
-    public const string HeroHealthStorageKey = "hero.health";
-
     /// <summary>
     /// The health a new hero starts with: the stored one, or <paramref name="fullHealth"/> when none is stored.
     /// A stored health of zero or less counts as none: a save taken while the hero lay knocked down would
@@ -12,7 +11,7 @@ public static partial class HeroManager
     /// </summary>
     public static float GetStoredHeroHealth(float fullHealth)
     {
-        var stored = Storage.GetFloat(HeroHealthStorageKey, fullHealth);
+        var stored = Storage.GetFloat(Hero.HeroHealthStorageKey, fullHealth);
         return IsLivingHealth(stored) ? stored : fullHealth;
     }
 
@@ -22,9 +21,9 @@ public static partial class HeroManager
     /// </summary>
     public static void DropDeadStoredHealth()
     {
-        if (Storage.HasKey(HeroHealthStorageKey) && !IsLivingHealth(Storage.GetFloat(HeroHealthStorageKey, 0f)))
+        if (Storage.HasKey(Hero.HeroHealthStorageKey) && !IsLivingHealth(Storage.GetFloat(Hero.HeroHealthStorageKey, 0f)))
         {
-            Storage.Remove(HeroHealthStorageKey);
+            Storage.Remove(Hero.HeroHealthStorageKey);
             Storage.Save();
         }
     }

@@ -174,7 +174,7 @@ public class HeroManagerTests
     public void StoredHealth_ZeroOrLessCountsAsNone_SoTheNextHeroLives(float? stored, float expected)
     {
         using var world = new HeroWorld();
-        if (stored is { } value) Tavrel.Storage.SetFloat(HeroManager.HeroHealthStorageKey, value);
+        if (stored is { } value) Tavrel.Storage.SetFloat(Hero.HeroHealthStorageKey, value);
         Assert.Equal(expected, HeroManager.GetStoredHeroHealth(10f));
     }
 
@@ -193,11 +193,11 @@ public class HeroManagerTests
             using (var run = new GameRun(new[] { typeof(HeroManager) }, contentRoot: null, dataFolder: folder))
             {
                 run.StartDirector();
-                Assert.Equal(kept, Tavrel.Storage.HasKey(HeroManager.HeroHealthStorageKey));
+                Assert.Equal(kept, Tavrel.Storage.HasKey(Hero.HeroHealthStorageKey));
 
-                Tavrel.Storage.SetFloat(HeroManager.HeroHealthStorageKey, 0f);
+                Tavrel.Storage.SetFloat(Hero.HeroHealthStorageKey, 0f);
                 Tavrel.Events.RequestReset();
-                Assert.False(Tavrel.Storage.HasKey(HeroManager.HeroHealthStorageKey));
+                Assert.False(Tavrel.Storage.HasKey(Hero.HeroHealthStorageKey));
             }
         }
         finally { Directory.Delete(folder, recursive: true); }

@@ -19,12 +19,12 @@ public partial class Hero
     /// <summary>The authored base health, raised by the health capacity skill and by every level above 1.</summary>
     public override float GetTargetHealth() => targetHealth * (1f + HealthCapacity.GetValue()) + HeroLevelHealthValue * (level - 1);
 
-    /// <summary>Replaces the mortal's: the stored health, else full.</summary>
+    /// <summary>Replaces the mortal's: the stored health, else full (a stored health of zero or less counts as none).</summary>
     [Partial]
     protected override void OnCreateHealth()
     {
         SetTargetHealth(GetTargetHealth());
-        SetCurrentHealth(Tavrel.Storage.GetFloat(HeroHealthStorageKey, GetCurrentHealthTarget()));
+        SetCurrentHealth(HeroManager.GetStoredHeroHealth(GetCurrentHealthTarget()));
         if (!IsFullHealth()) DelayHealthRegeneration();
     }
 

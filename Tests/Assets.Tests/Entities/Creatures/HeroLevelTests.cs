@@ -152,6 +152,24 @@ public class HeroLevelTests
         Assert.False(Storage.HasKey(Hero.HeroHealthStorageKey));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void Health_StoredAtZeroOrLess_GivesALivingHeroAtFullHealth(float stored)
+    {
+        using var content = Content();
+        using var run = new ManagerRun(content, types);
+        var hero = Make();
+        // A save taken while the hero lay knocked down, before it died.
+        Storage.SetFloat(Hero.HeroHealthStorageKey, stored);
+
+        hero.Dispose();
+        hero.Create();
+
+        Assert.True(hero.IsAlive());
+        Assert.True(hero.IsFullHealth());
+    }
+
     [Fact]
     public void HealthCapacitySkill_RaisesTheFullHealthByItsShare()
     {
