@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Tests.Support;
 using Engine;
 using Tavrel.Application.Entities;
+using Tavrel.Application.Entities.Bars;
 using Xunit;
 using GameEvents = Tavrel.Application.Events;
 
@@ -32,14 +33,20 @@ public class MortalTests
         return run;
     }
 
+    /// <summary>A mortal with a damage point 1 m up and a health point 2 m up, added after its points so it finds them.</summary>
     private static CountingMortal Make(float health, Vector3? position = null)
     {
-        var mortal = new SceneObject("Mortal").AddComponent<CountingMortal>();
-        mortal.transform.position = position ?? Vector3.Zero;
-        var point = new SceneObject("Damage");
-        point.transform.SetParent(mortal.transform, worldPositionStays: false);
-        point.transform.localPosition = new Vector3(0f, 1f, 0f);
-        point.AddComponent<MortalLocationParticlesDamage>();
+        var body = new SceneObject("Mortal");
+        body.transform.position = position ?? Vector3.Zero;
+        foreach (var (name, height) in new[] { ("Damage", 1f), ("Health", 2f) })
+        {
+            var point = new SceneObject(name);
+            point.transform.SetParent(body.transform, worldPositionStays: false);
+            point.transform.localPosition = new Vector3(0f, height, 0f);
+            if (name == "Damage") point.AddComponent<MortalLocationParticlesDamage>();
+            else point.AddComponent<MortalLocationHealth>();
+        }
+        var mortal = body.AddComponent<CountingMortal>();
         mortal.targetHealth = health;
         mortal.Dispose(false);
         mortal.Create();
@@ -201,5 +208,58 @@ public class MortalTests
 
         Assert.Equal(new[] { "create", "created", "dispose", "disposed", "create", "created" }, order);
         Assert.Equal((20f, true, false), (mortal.GetCurrentHealth(), mortal.IsAttackable(), mortal.IsInvincible()));
+    }
+
+    /// <summary>A mortal with a health point and the health-bar template of the content, in a run with the pools.</summary>
+    private static (GameRun run, CountingMortal mortal) BarRun(TemporaryContent content, float health = 30f)
+    {
+        content.Write("Prefabs/UI/HealthBar.object.yaml", "components:\n  - type: Tavrel.Application.Entities.Bars.HealthBar\n");
+        var run = new GameRun(new[] { typeof(Tavrel.Pools.PoolsManager), typeof(Tavrel.Tweening.Configuration) }, content.root);
+        run.StartDirector();
+        var mortal = Make(health);
+        mortal.healthBarPrototype = Engine.Resources.Load<HealthBar>("Prefabs/UI/HealthBar");
+        return (run, mortal);
+    }
+
+    [Fact]
+    public void HealthBar_ComesWithAHitReadsLiveAndGoesTwoSecondsAfterHealthIsFullAgain()
+    {
+        using var content = new TemporaryContent();
+        var (run, mortal) = BarRun(content);
+        using var _ = run;
+        Assert.False(mortal.HasHealthBar());
+
+        mortal.Damage(mortal, Power(10f));
+        var bar = mortal.GetHealthBar()!;
+        Assert.Equal((20f, 30f), (bar.targetParameters.current!(), bar.targetParameters.target!()));
+        Assert.Equal(2f, bar.targetParameters.position!().Y, 3);
+
+        mortal.RestoreHealth();
+        run.host.RunSeconds(1.5f);
+        mortal.SetCurrentHealth(30f);
+        run.host.RunSeconds(1.5f);
+        Assert.True(mortal.HasHealthBar());
+        run.host.RunSeconds(0.6f);
+
+        Assert.False(mortal.HasHealthBar());
+        Assert.False(bar.IsCreated());
+    }
+
+    [Fact]
+    public void HealthBar_AfterAFatalHit_IsHiddenHalfASecondLater()
+    {
+        using var content = new TemporaryContent();
+        var (run, mortal) = BarRun(content);
+        using var _ = run;
+        mortal.Damage(mortal, Power(10f));
+        var bar = mortal.GetHealthBar()!;
+
+        mortal.OnKnock();
+        run.host.RunSeconds(0.4f);
+        Assert.True(bar.IsCreated());
+        run.host.RunSeconds(0.2f);
+
+        Assert.False(bar.IsCreated());
+        Assert.False(mortal.HasHealthBar());
     }
 }
