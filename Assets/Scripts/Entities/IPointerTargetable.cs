@@ -6,4 +6,8 @@ namespace Tavrel.Application.Entities;
 public partial interface IPointerTargetable
 {
     Vector3 GetPointerPosition();
+
+    float GetPointerPositionX() => GetPointerPosition().X;
+    float GetPointerPositionY() => GetPointerPosition().Y;
+    float GetPointerPositionZ() => GetPointerPosition().Z;
 }

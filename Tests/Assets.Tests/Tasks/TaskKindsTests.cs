@@ -320,7 +320,7 @@ public class TaskKindsTests
     public void Resource_IsADemandWhileItRuns_AndShowsOneConstantPointerPerSource()
     {
         using var content = Content();
-        content.Write("Prefabs/UI/PointerStone.object.yaml", "components:\n  - type: Tavrel.Application.Pointers.PointerResource\n");
+        content.Write("Prefabs/UI/PointerStone.object.yaml", "components:\n  - type: Tavrel.Application.Pointers.PointerResource\n  - type: CanvasGroup\n");
         content.Write("Data/Resources/Stone.asset.yaml",
             "type: Tavrel.Application.Resources.Resource\nid: Stone\ntemplates: { pointer: { asset: Prefabs/UI/PointerStone } }\n");
         using var world = new TaskWorld(content);

@@ -33,7 +33,12 @@ internal sealed class TaskWorld : IDisposable
     {
         run = new ManagerRun(content, types.Concat(moreTypes).ToArray());
         Build(home);
-        hero = new SceneObject("Hero").AddComponent<Hero>();
+        // The hero wakes with its body point, which pointers and the closest-source search aim from.
+        var body = new SceneObject("Hero");
+        body.SetActive(false);
+        hero = body.AddComponent<Hero>();
+        Make<MortalLocationParticlesDamage>("Body", hero);
+        body.SetActive(true);
         HeroManager.hero = hero;
         item = SceneObject.CreateDetached("Item").AddComponent<BaseTask>();
         item.progressBackground = Make<Entity>("Progress", item);

@@ -18,7 +18,12 @@ public partial class Enemy : IDroppable
     public Pointer? CreatePointer()
     {
         if (pointer is not null && currentPointer is null)
-            currentPointer = PoolsManager.CreateElement<Pointer>(pointer, p => p.SetTarget(this));
+            currentPointer = PoolsManager.CreateElement<Pointer>(pointer, p =>
+            {
+                p.SetTarget(this);
+                p.OnCreateTarget();
+                p.OnCreateOrigin();
+            });
         return currentPointer;
     }
 
