@@ -231,7 +231,7 @@ public class MortalTests
 
         mortal.Damage(mortal, Power(10f));
         var bar = mortal.GetHealthBar()!;
-        Assert.Equal((20f, 30f), (bar.targetParameters.current!(), bar.targetParameters.target!()));
+        Assert.Equal((20f, 30f), (bar.targetParameters!.current!(), bar.targetParameters.target!()));
         Assert.Equal(2f, bar.targetParameters.position!().Y, 3);
 
         mortal.RestoreHealth();

@@ -22,12 +22,14 @@ public partial class Bar : ElementPartial.Full, IPoolable
     [NonSerialized] public TargetParameters? targetParameters;
     [NonSerialized] private bool isUpdatable;
 
-    /// <summary>The owner's callbacks: where the bar stands, and the value it shows over the full value.</summary>
+    /// <summary>The owner's callbacks: where the bar stands, and the value it shows over the full value, read live.</summary>
     public class TargetParameters
     {
-        public Func<Vector3> position;
-        public Func<float> current;
-        public Func<float> target;
+        public Func<Vector3>? position;
+        public Func<float>? current;
+        public Func<float>? target;
+
+        public TargetParameters() { }
 
         public TargetParameters(Func<Vector3> position, Func<float> current, Func<float> target)
         {
@@ -45,9 +47,9 @@ public partial class Bar : ElementPartial.Full, IPoolable
     [Partial]
     protected virtual void LateUpdateParameters()
     {
-        if (targetParameters is not { } parameters) return;
-        SetProgress(parameters.current() / parameters.target(), accentFactor);
-        if (Tools.IsCanvasReady()) SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(parameters.position()));
+        if (targetParameters is not { current: { } current, target: { } target, position: { } position }) return;
+        SetProgress(current() / target(), accentFactor);
+        if (Tools.IsCanvasReady()) SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(position()));
     }
 
     [Partial]

@@ -13,7 +13,7 @@ public partial class HealthBar : Bar
     [Partial]
     protected virtual void LateUpdateText()
     {
-        if (targetParameters is { } parameters && text is not null)
-            text.SetData(Math.Max((int)MathF.Floor(parameters.current()), 0));
+        if (targetParameters?.current is { } current && text is not null)
+            text.SetData(Math.Max((int)MathF.Floor(current()), 0));
     }
 }
