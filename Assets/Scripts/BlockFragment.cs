@@ -1,0 +1,26 @@
+using Engine;
+using Tavrel.Entities;
+
+namespace Tavrel.Application;
+
+/// <summary>A debris piece with a rigid body: it jumps off, lies a moment and shrinks away.</summary>
+public partial class BlockFragment : Element, IPoolable
+{
+    [NonSerialized] public Entities.BlockFragmentModel? model;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        model = GetComponentInChildren<Entities.BlockFragmentModel>(includeInactive: true);
+    }
+
+    public Entities.BlockFragmentModel? GetModel() => model;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (model is not null) model.transform.localScale = new System.Numerics.Vector3(Rng.Range(0.3f, 0.55f));
+        if (GetComponent<Rigidbody>() is { } body) body.velocity = new System.Numerics.Vector3(Rng.Range(-5f, 5f), Rng.Range(0f, 5f), 0f);
+        Sequence(Delay(Rng.Range(1.5f, 3.5f)), Scale(0.5f, 0f), Finish(Dispose));
+    }
+}
