@@ -48,6 +48,14 @@ public class TaskKindsTests
 
     private static T Target<T>(TaskWorld world) where T : Tavrel.Entities.Node, new() => TaskWorld.Make<T>(typeof(T).Name, world.environment);
 
+    /// <summary>A room kept out of play, so it opens only when the test says so (a created room without blocks opens at once).</summary>
+    private static Room IdleRoom(TaskWorld world)
+    {
+        var room = Target<Room>(world);
+        room.sceneObject.SetActive(false);
+        return room;
+    }
+
     private static Kind Targeted<TTask, TTarget>(Action<TTarget> raise, params string[] events)
         where TTask : Task, new() where TTarget : Tavrel.Entities.Node, new() =>
         new(typeof(TTask).Name, w => w.Add<TTask>(set: t => t.target = Target<TTarget>(w)), (w, t) => raise((TTarget)t.GetTarget()!), events);
@@ -150,7 +158,7 @@ public class TaskKindsTests
         Resource<TaskResourcesFuel>("TaskResourcesStarted", "TaskFuelStarted", "TaskResourcesFinished", "TaskFuelFinished"),
         Resource<TaskResourcesGear>("TaskResourcesStarted", "TaskResourcesFinished"),
         Resource<TaskResourcesStorage>(),
-        Targeted<TaskRoom, Room>(r => GameEvents.RoomOpened.Call(r)),
+        new Kind("TaskRoom", w => w.Add<TaskRoom>(set: t => t.target = IdleRoom(w)), (w, t) => GameEvents.RoomOpened.Call((Room)t.GetTarget()!), Array.Empty<string>()),
         Upgrade<TaskHealth>(() => UpgradeManager.Health.GetCurrentIndex(),
             () => UpgradeManager.Health.OnUpgradeStarted(), () => UpgradeManager.Health.OnUpgradeFinished(), () => UpgradeManager.Health.OnUpgradeCompleted()),
         Upgrade<TaskInstrument>(() => UpgradeManager.Instrument.GetCurrentIndex(),

@@ -309,7 +309,7 @@ public class TasksManagerTests
         Assert.Equal("Quarry.Task", TasksManager.GetCurrentTasksEnvironment()?.GetName());
     }
 
-    /// <summary>A tiny home as a designer writes it: a room, two counting tasks and a room task with rewards and items.</summary>
+    /// <summary>A tiny home as a designer writes it: a room (kept out of play, so only the test opens it), two counting tasks and a room task with rewards and items.</summary>
     private static TemporaryContent AuthoredHome()
     {
         var content = TaskWorld.Content();
@@ -329,6 +329,7 @@ public class TasksManagerTests
             components: [ { type: Tavrel.Application.EnvironmentHome } ]
             children:
               - name: Shelter
+                active: false
                 components: [ { type: Tavrel.Application.Room } ]
               - name: Tasks
                 components: [ { type: Tavrel.Application.Tasks.Tasks } ]
@@ -375,7 +376,7 @@ public class TasksManagerTests
             world.RunSeconds(1.6f);
             Assert.Equal(5, world.Wallet("Stone"));
             Assert.True(tasks[1].IsStarted());
-            GameEvents.RoomOpened.Call(world.environment.GetComponentInChildren<Room>()!);
+            GameEvents.RoomOpened.Call(world.environment.GetComponentInChildren<Room>(includeInactive: true)!);
             Assert.Equal(10, world.Wallet("Wood"));
             world.RunSeconds(0.1f);
             world.run.Close();

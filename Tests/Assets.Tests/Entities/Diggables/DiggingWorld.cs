@@ -112,7 +112,6 @@ internal sealed class DiggingWorld : IDisposable
     {
         environment.sceneObject.SetActive(true);
         EnvironmentsManager.environment = environment;
-        EnvironmentsManager.isEnvironmentHomeTarget = environment is EnvironmentHome;
         foreach (var element in environment.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true))
             if (element != environment) element.Subscribe();
         hero.Create();
@@ -130,7 +129,7 @@ internal sealed class DiggingWorld : IDisposable
     public void Dispose()
     {
         EnvironmentsManager.environment = null;
-        EnvironmentsManager.isEnvironmentHomeTarget = true;
+        EnvironmentsManager.sceneReferenceTarget = EnvironmentsManager.environments.home;
         HeroManager.hero = null;
         run.Dispose();
     }
