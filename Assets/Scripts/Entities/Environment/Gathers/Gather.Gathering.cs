@@ -1,0 +1,157 @@
+using Tavrel.Partial;
+using Tavrel.Pools;
+
+namespace Tavrel.Application.Entities;
+
+/// <summary>
+/// The gathering loop: tween 1 repeats <see cref="gatheringCount"/> steps of the gatherer's gathering time, each
+/// paying <see cref="gatheringValue"/>; pausing freezes it, resuming runs it at the new gatherer's pace.
+/// </summary>
+public partial class Gather
+{
+    [NonSerialized] public Action? response;
+    /// <summary>The character that started or last resumed the gathering.</summary>
+    [NonSerialized] public Character? character;
+    /// <summary>Seconds per step recorded at the start or at the last resume.</summary>
+    [NonSerialized] public float currentGatheringTime;
+    /// <summary>Seconds per step the running loop was built with: every resume's pace is relative to it.</summary>
+    [NonSerialized] public float startGatheringTime;
+    /// <summary>Factor of <see cref="gatheringDelay"/> for the next rest; the gatherer of the last step decides it.</summary>
+    [NonSerialized] public float currentDelayFactor = 1f;
+
+    public void StartGathering(Character? gatherer, Action? callback)
+    {
+        response = callback;
+        character = gatherer;
+        isGathering = true;
+        isGatheringPaused = false;
+        isGatheringFinished = false;
+        isGatheringStarted = true;
+        OnGatheringStarted();
+    }
+
+    public void ResumeGathering(Character? gatherer, Action? callback)
+    {
+        response = callback;
+        character = gatherer;
+        isGathering = true;
+        isGatheringPaused = false;
+        OnGatheringResumed();
+    }
+
+    public void PauseGathering()
+    {
+        isGathering = false;
+        isGatheringPaused = true;
+        OnGatheringPaused();
+    }
+
+    public void FinishGathering()
+    {
+        SetGatheringFinished();
+        OnGatheringFinished();
+    }
+
+    public void ResetGathering()
+    {
+        isGathering = isGatheringPaused = isGatheringFinished = isGatheringStarted = false;
+        OnGatheringReset();
+    }
+
+    private void SetGatheringFinished()
+    {
+        isGathering = isGatheringPaused = isGatheringStarted = false;
+        isGatheringFinished = true;
+    }
+
+    public float GetCurrentDelayFactor() => currentDelayFactor;
+    public float SetCurrentDelayFactor(float factor) => currentDelayFactor = factor;
+    public float ResetCurrentDelayFactor() => currentDelayFactor = 1f;
+    public float GetCurrentDelay() => currentDelayFactor * gatheringDelay;
+    public float GetTargetDelay() => gatheringDelay;
+
+    /// <summary>The share of the whole loop (all steps) that has run; 0 without a loop.</summary>
+    public float GetGatheringElapsed() => GetTween(TWEEN_GATHERING)?.ElapsedFraction(includeLoops: true) ?? 0f;
+
+    [Partial] protected virtual void OnCreateGathering() => ResetCurrentDelayFactor();
+
+    [Delegate] public virtual void OnGatheringReset() => Delegate(nameof(OnGatheringReset));
+
+    [Delegate]
+    public virtual void OnGatheringStarted()
+    {
+        Delegate(nameof(OnGatheringStarted));
+        currentGatheringTime = startGatheringTime = GetGathererTime(character);
+        StopTween(TWEEN_GATHERING);
+        Sequence(Id(TWEEN_GATHERING), base.Delay(currentGatheringTime), Finish(OnGathered), Loops(Math.Max(1, gatheringCount), Engine.Tweening.LoopType.Restart), Complete(() =>
+        {
+            SetGatheringFinished();
+            OnGatheringFinished();
+        }));
+    }
+
+    /// <summary>
+    /// The loop runs at the pace of the new gatherer relative to the time it was built with, so a second
+    /// pause and resume by the same gatherer keeps the pace of the first resume.
+    /// </summary>
+    [Delegate]
+    public virtual void OnGatheringResumed()
+    {
+        Delegate(nameof(OnGatheringResumed));
+        float time = GetGathererTime(character);
+        SetTweenSpeed(TWEEN_GATHERING, time > 0f ? startGatheringTime / time : 1f);
+        currentGatheringTime = time;
+    }
+
+    [Delegate]
+    public virtual void OnGatheringPaused()
+    {
+        Delegate(nameof(OnGatheringPaused));
+        SetTweenSpeed(TWEEN_GATHERING, 0f);
+        response = null;
+    }
+
+    /// <summary>One step: its hooks pay and show it, then the models flash and the gatherer sets the next rest.</summary>
+    [Delegate]
+    public virtual void OnGathered()
+    {
+        Delegate(nameof(OnGathered));
+        containerNormal?.AnimateModels();
+        currentDelayFactor = character is Enemy ? gatheringEnemyFactor : 1f;
+    }
+
+    [Partial]
+    protected virtual void OnGatheredParticle()
+    {
+        if (resource?.GetParticle() is not IPoolable template || !PoolsManager.ValidatePool(template)) return;
+        var position = GetGatherLocationParticlePosition();
+        for (int i = 0; i < Math.Min(gatheringValue, 3); i++)
+            PoolsManager.CreateElement<ResourceParticle>(template, particle => particle.transform.position = position);
+    }
+
+    [Partial]
+    protected virtual void OnGatheredResource()
+    {
+        if (resource is not null) character?.GetWallet().Update(resource, gatheringValue);
+    }
+
+    [Delegate]
+    public virtual void OnGatheringFinished()
+    {
+        Delegate(nameof(OnGatheringFinished));
+        character?.CompleteGathering();
+        machine?.ChangeState<Delay>();
+        var callback = response;
+        response = null;
+        callback?.Invoke();
+    }
+
+    [Partial] protected virtual void OnGatheringResetEvents() => Events.GatherBecameAvailable.Call(this);
+    [Partial] protected virtual void OnGatheringStartedEvents() => Events.GatherBecameUnavailable.Call(this);
+    [Partial] protected virtual void OnGatheringResumedEvents() => Events.GatherBecameUnavailable.Call(this);
+    [Partial] protected virtual void OnGatheringPausedEvents() => Events.GatherBecameAvailable.Call(this);
+    [Partial] protected virtual void OnGatheringFinishedEvents() => Events.GatherBecameUnavailable.Call(this);
+
+    /// <summary>Seconds per step for this gatherer; one second without a gatherer.</summary>
+    protected virtual float GetGathererTime(Character? gatherer) => gatherer?.GetGatheringTime() ?? 1f;
+}
