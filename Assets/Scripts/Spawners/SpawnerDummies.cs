@@ -1,8 +1,19 @@
+using Tavrel.Application.Entities;
+
 namespace Tavrel.Application.Spawners;
 
 /// <summary>The spawner of training dummies.</summary>
-public partial class SpawnerDummies : Spawner
+public partial class SpawnerDummies : SpawnerEnemies<Dummy>, IFocusable
 {
-    /// <summary>Makes a dummy here; none when none could come.</summary>
-    public virtual Entities.Dummy? Spawn() => null;
+    protected override void OnSpawnerCreated()
+    {
+        base.OnSpawnerCreated();
+        Events.SpawnerDummiesCreated.Call(this);
+    }
+
+    protected override void OnSpawnerDisposed()
+    {
+        base.OnSpawnerDisposed();
+        Events.SpawnerDummiesDisposed.Call(this);
+    }
 }

@@ -1,6 +1,21 @@
+using Tavrel.Application.Entities;
+
 namespace Tavrel.Application.Spawners;
 
-/// <summary>The spawner of movers.</summary>
-public partial class SpawnerMovers
+/// <summary>A mover's place: the movers' manager creates the mover here, so the spawner makes nothing itself.</summary>
+public partial class SpawnerMovers : Spawner<Mover>, IFocusable
 {
+    public override Mover? Spawn() => null;
+
+    protected override void OnSpawnerCreated()
+    {
+        base.OnSpawnerCreated();
+        Events.SpawnerMoversCreated.Call(this);
+    }
+
+    protected override void OnSpawnerDisposed()
+    {
+        base.OnSpawnerDisposed();
+        Events.SpawnerMoversDisposed.Call(this);
+    }
 }

@@ -1,8 +1,17 @@
 namespace Tavrel.Application.Spawners;
 
 /// <summary>The spawner of zombies.</summary>
-public partial class SpawnerZombies : Spawner
+public partial class SpawnerZombies : SpawnerEnemies<Entities.Zombie>
 {
-    /// <summary>Makes a zombie here; none when none could come.</summary>
-    public virtual Entities.Zombie? Spawn() => null;
+    protected override void OnSpawnerCreated()
+    {
+        base.OnSpawnerCreated();
+        Events.SpawnerZombiesCreated.Call(this);
+    }
+
+    protected override void OnSpawnerDisposed()
+    {
+        base.OnSpawnerDisposed();
+        Events.SpawnerZombiesDisposed.Call(this);
+    }
 }

@@ -10,6 +10,16 @@ public partial class Mark
 
     public bool IsReserved() => isReserved;
 
+    public Mark Reserve() => SetReserved(true);
+
+    public Mark Free() => SetReserved(false);
+
+    public Mark SetReserved(bool state)
+    {
+        isReserved = state;
+        return this;
+    }
+
     public IGatherable? GetGatherable() => gatherable;
 
     /// <summary>The mark belongs to a gatherable object.</summary>
