@@ -168,7 +168,7 @@ public class WorldRegistriesTests
         Assert.Equal(3, MarksManager.GetFreeGatheredMarks().Count());
         Assert.Same(marks[4], MarksManager.GetRandomFreeUnGatheredMark());
         Assert.Null(MarksManager.GetRandomFreeUnGatheredMarkExcept(marks[4]));
-        node.isDelayed = true;
+        node.GetMachine()!.Init<Gather.Delay>();
         Assert.Null(MarksManager.GetRandomFreeNearestGatheredMark(Vector3.Zero));
         Assert.True(MarksManager.HasFreeMarks(4) && !MarksManager.HasFreeMarks(5));
     }

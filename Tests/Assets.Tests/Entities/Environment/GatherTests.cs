@@ -1,0 +1,154 @@
+using Tavrel.Application.Entities;
+using Tavrel.Pools;
+using Xunit;
+using static Assets.Tests.Entities.Environment.WorldRun;
+
+namespace Assets.Tests.Entities.Environment;
+
+public class GatherTests
+{
+    private static int Wallet(Character character) => character.GetWallet().Get(Wood);
+
+    [Fact]
+    public void Gathering_ThreeStepsOfFive_PaysEachSecond_ThenRestsAndRespondsOnceAfterTheCompletion()
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 3, value: 5, delay: 4);
+        var picker = Gatherer<Picker>();
+        int responses = 0;
+        int completedAtResponse = -1;
+        node.StartGathering(picker, () => { responses++; completedAtResponse = picker.completed; });
+        Assert.False(node.IsGatheringAvailable());
+
+        var paid = new List<int>();
+        for (int second = 0; second < 3; second++)
+        {
+            world.RunSeconds(0.95f);
+            paid.Add(Wallet(picker));
+            world.RunSeconds(0.05f);
+        }
+        world.RunSeconds(0.05f);
+        paid.Add(Wallet(picker));
+
+        Assert.Equal(new[] { 0, 5, 10, 15 }, paid);
+        Assert.Equal(1, responses);
+        Assert.Equal(1, completedAtResponse);
+        Assert.True(node.IsDelay() && node.IsGatheringFinished() && !node.IsGatheringAvailable());
+        Assert.False(node.GetTrigger()!.sceneObject.activeSelf);
+
+        world.RunSeconds(4f);
+        Assert.False(node.IsDelay());
+        Assert.True(node.IsGatheringAvailable() && !node.IsGatheringFinished());
+        Assert.True(node.GetTrigger()!.sceneObject.activeSelf);
+        Assert.Equal(1, responses);
+    }
+
+    [Theory]
+    [InlineData(true, 8f)]
+    [InlineData(false, 4f)]
+    public void Rest_AfterTheLastStep_LastsTheEnemyFactorOnlyWhenAnEnemyGatheredIt(bool enemy, float rest)
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 1, value: 1, delay: 4, factor: 2f);
+        Character gatherer = enemy ? Gatherer<Gnawer>() : Gatherer<Picker>();
+        node.StartGathering(gatherer, null);
+        world.RunSeconds(1.05f);
+        Assert.Equal(rest, node.GetCurrentDelay());
+        world.RunSeconds(rest - 0.2f);
+        Assert.True(node.IsDelay());
+        world.RunSeconds(0.3f);
+        Assert.False(node.IsDelay());
+    }
+
+    [Fact]
+    public void Pause_At40Percent_FreezesTheLoopAndLeavesTheNodeAvailable_AFasterGathererRunsTheRestAtDoubleSpeed()
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 5, value: 1, delay: 4);
+        var slow = Gatherer<Picker>(1f);
+        node.StartGathering(slow, () => { });
+        world.RunSeconds(2f);
+        node.PauseGathering();
+        Assert.InRange(node.GetGatheringElapsed(), 0.39f, 0.41f);
+        Assert.True(node.IsGatheringAvailable() && node.IsGatheringPaused() && !node.IsGathering() && node.IsGatheringStarted());
+
+        world.RunSeconds(3f);
+        Assert.InRange(node.GetGatheringElapsed(), 0.39f, 0.41f);
+        Assert.Equal(2, Wallet(slow));
+
+        var quick = Gatherer<Picker>(0.5f);
+        node.ResumeGathering(quick, null);
+        world.RunSeconds(1.45f);
+        Assert.False(node.IsDelay());
+        world.RunSeconds(0.1f);
+        Assert.True(node.IsDelay());
+        Assert.Equal(3, Wallet(quick));
+    }
+
+    [Fact]
+    public void Resume_ASecondTimeBySameQuickGatherer_KeepsThePaceOfTheFirstResume()
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 4, value: 1, delay: 4);
+        node.StartGathering(Gatherer<Picker>(1f), null);
+        world.RunSeconds(1f);
+        node.PauseGathering();
+        var quick = Gatherer<Picker>(0.5f);
+        node.ResumeGathering(quick, null);
+        world.RunSeconds(0.5f);
+        node.PauseGathering();
+        world.RunSeconds(1f);
+        node.ResumeGathering(quick, null);
+
+        // Two of the four one-second steps are left: at double speed they take one second.
+        world.RunSeconds(0.95f);
+        Assert.False(node.IsDelay());
+        world.RunSeconds(0.1f);
+        Assert.True(node.IsDelay());
+    }
+
+    [Fact]
+    public void Node_DisposedWhileResting_RestsAgainInFullWhenCreated_WithOneWidget()
+    {
+        using var world = new WorldRun(content => content.Write("Prefabs/UI/World/GatherProgress.object.yaml", """
+            components: [ { type: GatherProgress } ]
+            children:
+              - { name: Normal, components: [ { type: GatherProgressContainerNormal } ] }
+              - { name: Delay, components: [ { type: GatherProgressContainerDelay } ] }
+            """));
+        var template = new Gather { progress = Engine.Resources.Load<GatherProgress>("Prefabs/UI/World/GatherProgress") };
+        var node = Node(count: 1, value: 1, delay: 4, template: template);
+        Assert.True(node.HasProgress());
+        node.StartGathering(Gatherer<Picker>(), null);
+        world.RunSeconds(2f);
+        Assert.True(node.IsDelay());
+
+        node.Dispose();
+        Assert.False(node.HasProgress());
+        node.Create();
+        Assert.True(node.IsDelay() && node.IsGatheringFinished());
+        Assert.Single(PoolsManager.GetPoolActiveElements<GatherProgress>(node.progress));
+        world.RunSeconds(3.9f);
+        Assert.True(node.IsDelay());
+        world.RunSeconds(0.2f);
+        Assert.False(node.IsDelay());
+    }
+
+    [Fact]
+    public void Events_StartPauseResumeAndEnd_SayWhenTheNodeBecomesAvailable()
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 1, value: 1, delay: 1);
+        var log = new List<string>();
+        Tavrel.Application.Events.GatherBecameAvailable += g => log.Add("available");
+        Tavrel.Application.Events.GatherBecameUnavailable += g => log.Add("unavailable");
+        var picker = Gatherer<Picker>();
+        node.StartGathering(picker, null);
+        node.PauseGathering();
+        node.ResumeGathering(picker, null);
+        world.RunSeconds(1.1f);
+        Assert.Equal(new[] { "unavailable", "available", "unavailable", "unavailable" }, log);
+        world.RunSeconds(1f);
+        Assert.Equal("available", log[^1]);
+    }
+}
