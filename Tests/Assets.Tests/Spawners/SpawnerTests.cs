@@ -1,6 +1,6 @@
 using System.Numerics;
 using Assets.Tests.Entities;
-using Assets.Tests.Entities.Environment;
+using Assets.Tests.Entities.WorldObjects;
 using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Spawners;

@@ -4,7 +4,7 @@ using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 
-namespace Assets.Tests.Entities.Environment;
+namespace Assets.Tests.Entities.WorldObjects;
 
 /// <summary>A gatherer of a set pace.</summary>
 internal class Picker : Fighter

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Tavrel.Application.Entities;
 using Xunit;
-using static Assets.Tests.Entities.Environment.WorldRun;
+using static Assets.Tests.Entities.WorldObjects.WorldRun;
 
-namespace Assets.Tests.Entities.Environment;
+namespace Assets.Tests.Entities.WorldObjects;
 
 public class MarkTests
 {

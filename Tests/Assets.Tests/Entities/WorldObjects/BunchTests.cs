@@ -3,9 +3,9 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Spawners;
 using Xunit;
-using static Assets.Tests.Entities.Environment.WorldRun;
+using static Assets.Tests.Entities.WorldObjects.WorldRun;
 
-namespace Assets.Tests.Entities.Environment;
+namespace Assets.Tests.Entities.WorldObjects;
 
 public class BunchTests
 {

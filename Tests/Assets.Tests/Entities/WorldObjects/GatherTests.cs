@@ -1,9 +1,9 @@
 using Tavrel.Application.Entities;
 using Tavrel.Pools;
 using Xunit;
-using static Assets.Tests.Entities.Environment.WorldRun;
+using static Assets.Tests.Entities.WorldObjects.WorldRun;
 
-namespace Assets.Tests.Entities.Environment;
+namespace Assets.Tests.Entities.WorldObjects;
 
 public class GatherTests
 {
