@@ -73,6 +73,12 @@ foreach (var run in physics)
 Console.WriteLine(string.Format(culture, "engine step / bare step (medians): {0:F2}; / bare step set up as the engine does: {1:F2}",
     figures[2].medianMs / figures[0].medianMs, figures[2].medianMs / figures[1].medianMs));
 Console.WriteLine();
+int navigationRuns = quick ? 20 : 20_000;
+Console.WriteLine($"Navigation: a home's graph; {navigationRuns / 10} warm-up runs, then the mean of {navigationRuns}.");
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
+foreach (var n in NavigationBench.Run(navigationRuns / 10, navigationRuns))
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+Console.WriteLine();
 int gameRuns = quick ? 1 : 7;
 Console.WriteLine($"The game, headless, on its content: {gameRuns} runs, each a process of its own (cold start), the median shown.");
 Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,10} {3,10}", "case", "median ms", "min ms", "max ms"));

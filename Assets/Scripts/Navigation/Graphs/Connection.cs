@@ -1,0 +1,14 @@
+namespace Tavrel.Application.Navigation.Graphs;
+
+/// <summary>One end of a link: the far node and where it lies as seen from the owner.</summary>
+public class Connection
+{
+    public Direction direction;
+    public Node node;
+
+    public Connection(Node node, Direction direction)
+    {
+        this.node = node;
+        this.direction = direction;
+    }
+}
