@@ -9,8 +9,8 @@ public partial class Events
     public static Event<Entities.Block> BlockCreated;
     public static Event<Entities.Block> BlockDisposed;
     public static Event<Entities.Block> BlockDamaged;
-    public static Event<Entities.Blocker> BlockerCreated;
-    public static Event<Entities.Blocker> BlockerDisposed;
+    public static Event<Navigation.Blocker> BlockerCreated;
+    public static Event<Navigation.Blocker> BlockerDisposed;
     public static Event<Entities.Diggable> DiggableCreated;
     public static Event<Entities.Diggable> DiggableDisposed;
     public static Event<Entities.Diggable> DiggableDamaged;

@@ -30,9 +30,7 @@ public static partial class GraphManager
         Events.PreReset += CreateGraph;
         Events.ApplicationFinished += DisposeGraph;
         Events.DrawGizmos += OnDrawGizmos;
-        Events.StairsCreated += OnStairsCreated;
-        Events.StairsDisposed += OnStairsDisposed;
-        Events.BlockDisposed += OnBlockDisposed;
+        SubscribeWorld();
     }
 
     public static void CreateGraph() => graph = new Graph();
@@ -128,26 +126,4 @@ public static partial class GraphManager
     }
 
     private static bool IsNear(Node node, Vector3 anchor) => Vector3.Distance(new Vector3(node.position, 0f), anchor) <= mergeRadius;
-
-    // World events -----------------------------------------------------------------------------------------
-
-    public static void OnStairsCreated(Stairs stairs) => CreateNode(stairs);
-    public static void OnStairsDisposed(Stairs stairs) => RemoveNode(stairs);
-    public static void OnBlockDisposed(Block block) => RemoveNode(block);
-
-    public static void CreateNode(Stairs stairs) => (stairs.node1, stairs.node2) = CreateStairsNodes(stairs.GetAnchor1Position(), stairs.GetAnchor2Position());
-
-    public static void RemoveNode(Stairs stairs)
-    {
-        RemoveGraphNode(stairs.node1);
-        RemoveGraphNode(stairs.node2);
-    }
-
-    /// <summary>The disabled nodes the block covered become enabled and link, in list order.</summary>
-    public static void RemoveNode(Block block)
-    {
-        if (graph is null) return;
-        foreach (var node in graph.nodes)
-            if (node.IsDisabled() && Graph.IsInside(block, node.position)) node.Enable();
-    }
 }

@@ -17,10 +17,6 @@ public partial class Graph
         return false;
     }
 
-    /// <summary>Whether the point lies in the half-open 2 × 2 square around the block.</summary>
-    public static bool IsInside(Block block, Vector2 position)
-    {
-        var center = block.transform.position;
-        return position.X >= center.X - 1f && position.X < center.X + 1f && position.Y >= center.Y - 1f && position.Y < center.Y + 1f;
-    }
+    /// <summary>Whether the point lies in the 2 × 2 square around the block.</summary>
+    public static bool IsInside(Block block, Vector2 position) => block.Contains(new Vector3(position, 0f));
 }
