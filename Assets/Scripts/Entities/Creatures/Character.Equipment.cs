@@ -190,6 +190,9 @@ public partial class Character
     public virtual float GetInstrumentAttackPower() => RequireInstrument().GetAttackPower();
     public virtual float GetInstrumentAimDistance() => RequireInstrument().GetAimDistance();
 
+    /// <summary>Whether the items it holds show their action effects (the hero refines it).</summary>
+    public virtual bool IsAttackParticlesAvailable() => true;
+
     // Weapons.
 
     /// <summary>A new weapon in hand when one is in hand, else in backup; the one it replaces goes back to its pool.</summary>

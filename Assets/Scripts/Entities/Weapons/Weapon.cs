@@ -9,6 +9,9 @@ public partial class Weapon : Instrument
     public bool isGolden;
 
     public bool IsGolden() => isGolden;
+
+    /// <summary>A weapon always shows its action effect, whoever holds it.</summary>
+    public override bool IsAttackParticlesAvailable() => true;
 }
 
 /// <summary>A weapon that shoots.</summary>
