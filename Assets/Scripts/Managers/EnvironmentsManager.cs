@@ -48,7 +48,11 @@ public static partial class EnvironmentsManager
     {
         sceneReferenceTarget = Properties.DevelopEnvironment.IsEnabled() ? GetSceneReferenceDevelop() : GetSceneReferenceHome();
         if (sceneReferenceTarget.IsEmpty())
-            throw new InvalidOperationException($"{SettingsPath} names no developer environment (develop), and the toggle \"{Properties.DevelopEnvironment.title}\" is on.");
+        {
+            // The toggle lives in the store: failing here would keep the game from starting to switch it off.
+            Engine.Log.Error($"{SettingsPath} names no developer environment (develop), so the game starts at home although \"{Properties.DevelopEnvironment.title}\" is on.");
+            sceneReferenceTarget = GetSceneReferenceHome();
+        }
         sceneReferenceCurrent = sceneReferenceTarget;
         isPreloadingScene = true;
         sceneOperation = SceneLoader.LoadSceneAsync(sceneReferenceCurrent.GetName(), LoadSceneMode.Additive);

@@ -243,10 +243,12 @@ public class EnvironmentsManagerTests
         Assert.Equal(new[] { "Boot", EnvironmentsContent.home }, LoadedScenes());
     }
 
-    [Fact]
-    public void Start_WithTheDeveloperToggle_BeginsInTheDeveloperEnvironment()
+    [Theory]
+    [InlineData("Sandbox")]
+    [InlineData("")]
+    public void Start_WithTheDeveloperToggle_BeginsInTheDeveloperEnvironment_OrAtHomeWhenThereIsNone(string develop)
     {
-        using var content = new TemporaryContent().WithEnvironments(develop: "Sandbox");
+        using var content = new TemporaryContent().WithEnvironments(develop: develop);
         DateTime closed;
         using (var run = Start(content))
         {
@@ -257,9 +259,10 @@ public class EnvironmentsManagerTests
         }
 
         using var again = new ManagerRun(content, types, closed);
-        WaitForEnvironment(again, "Sandbox");
-        Assert.True(EnvironmentsManager.IsEnvironmentDevelopRunning());
-        Assert.True(EnvironmentsManager.IsTravel());
+        WaitForEnvironment(again, develop.Length > 0 ? develop : EnvironmentsContent.home);
+        Assert.Equal(develop.Length > 0, EnvironmentsManager.IsEnvironmentDevelopRunning());
+        Assert.Equal(develop.Length > 0, EnvironmentsManager.IsTravel());
+        Assert.Equal(develop.Length > 0 ? 0 : 1, again.Logged(LogKind.Error).Count(l => l.message.Contains("names no developer environment")));
     }
 
     [Theory]
