@@ -32,6 +32,7 @@ public class Connections : List<Connection>
         if (!Remove(connection)) return false;
         a.Remove(connection.node);
         b.Remove(connection.direction);
+        node.graph.ReturnConnection(connection);
         return true;
     }
 
@@ -43,6 +44,7 @@ public class Connections : List<Connection>
     public void DisposeConnections()
     {
         node.ClearConnectionsStates();
+        foreach (var connection in this) node.graph.ReturnConnection(connection);
         Clear();
         a.Clear();
         b.Clear();

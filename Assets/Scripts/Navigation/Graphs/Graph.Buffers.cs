@@ -4,21 +4,33 @@ namespace Tavrel.Application.Navigation.Graphs;
 public partial class Graph
 {
     private readonly Stack<List<Node>> lists = new();
+
+    // Links come and go whenever a character moves; a dropped link is only ever held by the graph, so its
+    // object serves the next one.
+    private readonly Stack<Connection> connections = new();
     private DistanceKey[] keys = Array.Empty<DistanceKey>();
 
     private readonly record struct DistanceKey(float distance, int index);
 
-    private sealed class DistanceOrder : IComparer<DistanceKey>
-    {
-        public static readonly DistanceOrder instance = new();
+    // Made once: sorting through a comparer object would make a delegate of it on every sort.
+    private static readonly Comparison<DistanceKey> byDistance = CompareDistance;
 
-        // Equal distances keep the list order.
-        public int Compare(DistanceKey x, DistanceKey y)
-        {
-            int byDistance = x.distance.CompareTo(y.distance);
-            return byDistance != 0 ? byDistance : x.index.CompareTo(y.index);
-        }
+    // Equal distances keep the list order.
+    private static int CompareDistance(DistanceKey x, DistanceKey y)
+    {
+        int order = x.distance.CompareTo(y.distance);
+        return order != 0 ? order : x.index.CompareTo(y.index);
     }
+
+    internal Connection TakeConnection(Node node, Direction direction)
+    {
+        if (!connections.TryPop(out var connection)) return new Connection(node, direction);
+        connection.node = node;
+        connection.direction = direction;
+        return connection;
+    }
+
+    internal void ReturnConnection(Connection connection) => connections.Push(connection);
 
     internal List<Node> RentList() => lists.TryPop(out var list) ? list : new List<Node>();
 
@@ -39,7 +51,7 @@ public partial class Graph
         int count = 0;
         for (int i = 0; i < nodes.Count; i++)
             if (from.IsConnectionAvailable(nodes[i])) keys[count++] = new DistanceKey(System.Numerics.Vector2.Distance(from.position, nodes[i].position), i);
-        Array.Sort(keys, 0, count, DistanceOrder.instance);
+        keys.AsSpan(0, count).Sort(byDistance);
         var order = RentList();
         for (int i = 0; i < count; i++) order.Add(nodes[keys[i].index]);
         return order;

@@ -12,7 +12,7 @@ public partial class Node
 
     public Connection CreateConnection(Node node, Direction direction)
     {
-        var connection = new Connection(node, direction);
+        var connection = graph.TakeConnection(node, direction);
         connections.CreateConnection(connection);
         return connection;
     }

@@ -93,4 +93,25 @@ public class GraphSearchTests
         Assert.False(graph.FindPath(at["a"], graph.At(9, 9), path));
         Assert.Empty(path);
     }
+
+    [Fact]
+    public void Steady_SearchingAndRelinkingAMovingNode_AllocateNothing()
+    {
+        var (graph, at) = TwoFloors();
+        var path = new Path();
+        var walker = Graph.CreateNode(graph);
+        walker.SetPosition(1, 0);
+        void Frame(float x)
+        {
+            walker.SetPosition(x, 0);
+            graph.FindPath(at["a"], at["e"], path);
+        }
+        for (int i = 0; i < 10; i++) Frame(1 + (i % 2) * 0.01f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Frame(1 + (i % 2) * 0.01f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("afe", Names(at, path));
+    }
 }
