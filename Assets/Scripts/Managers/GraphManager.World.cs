@@ -15,12 +15,15 @@ public static partial class GraphManager
         Events.StairsCreated += OnStairsCreated;
         Events.StairsDisposed += OnStairsDisposed;
         Events.BlockDisposed += OnBlockDisposed;
+        Events.GatherCreated += OnGatherCreated;
         Events.GatherDisposed += OnGatherDisposed;
+        Events.SpawnerCreated += OnSpawnerCreated;
         Events.SpawnerDisposed += OnSpawnerDisposed;
         Events.MachineCreated += OnMachineCreated;
         Events.MachineDisposed += OnMachineDisposed;
         Events.StorageCreated += OnStorageCreated;
         Events.StorageDisposed += OnStorageDisposed;
+        Events.MarkCreated += OnMarkCreated;
         Events.MarkDisposed += OnMarkDisposed;
         Events.CarCreated += OnCarCreated;
         Events.CarDisposed += OnCarDisposed;
@@ -52,12 +55,15 @@ public static partial class GraphManager
             if (node.IsDisabled() && Graph.IsInside(block, node.position)) node.Enable();
     }
 
+    public static void OnGatherCreated(Gather gather) => CreateNode(gather);
     public static void OnGatherDisposed(Gather gather) => RemoveNode(gather);
+    public static void OnSpawnerCreated(Spawner spawner) => CreateNode(spawner);
     public static void OnSpawnerDisposed(Spawner spawner) => RemoveNode(spawner);
     public static void OnMachineCreated(Machine machine) => CreateNode(machine);
     public static void OnMachineDisposed(Machine machine) => RemoveNode(machine);
     public static void OnStorageCreated(Entities.Storage storage) => CreateNode(storage);
     public static void OnStorageDisposed(Entities.Storage storage) => RemoveNode(storage);
+    public static void OnMarkCreated(Mark mark) => CreateNode(mark);
     public static void OnMarkDisposed(Mark mark) => RemoveNode(mark);
     public static void OnCarCreated(Car car) => CreateNode(car);
     public static void OnCarDisposed(Car car) => RemoveNode(car);
@@ -67,6 +73,16 @@ public static partial class GraphManager
     public static void OnGatesDisposed(Gates gates) => RemoveNode(gates);
     public static void OnDoorsOpened(Doors doors) => RemoveNode(doors);
     public static void OnDoorsDisposed(Doors doors) => RemoveNode(doors);
+
+    public static void CreateNode(Gather gather) => gather.node = CreateSingleNode(gather.GetAnchorPosition());
+
+    /// <summary>Only the spawners that need a node (the raters') get one.</summary>
+    public static void CreateNode(Spawner spawner)
+    {
+        if (spawner.IsNodeNeeded()) spawner.node = CreateSingleNode(spawner.GetPosition());
+    }
+
+    public static void CreateNode(Mark mark) => mark.node = CreateMarkNode(mark.GetAnchorPosition());
 
     public static void CreateNode(Machine machine) => machine.node = CreateSingleNode(machine.GetAnchorPosition());
     public static void CreateNode(Entities.Storage storage) => storage.node = CreateSingleNode(storage.GetPosition());
