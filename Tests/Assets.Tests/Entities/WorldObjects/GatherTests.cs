@@ -134,6 +134,29 @@ public class GatherTests
         Assert.False(node.IsDelay());
     }
 
+    [Theory]
+    [InlineData(7, true, 3, 1)]
+    [InlineData(2, true, 2, 1)]
+    [InlineData(7, false, 3, 0)]
+    public void Step_FliesUpToThreeTokens_AndOnlyTheHeroGetsANotification(int value, bool hero, int tokens, int notifications)
+    {
+        using var world = new WorldRun(content =>
+        {
+            content.Write("Prefabs/Tokens/Wood.object.yaml", "components: [ { type: Tavrel.Application.Entities.ResourceParticle }, { type: SphereCollider, radius: 0.1 }, { type: Rigidbody } ]\n");
+            content.Write("Prefabs/Notifications/Wood.object.yaml", "components: [ { type: Tavrel.Application.Templates.Notification } ]\n");
+        });
+        Wood.particle = Engine.Resources.Load<ResourceParticle>("Prefabs/Tokens/Wood");
+        Wood.notification = Engine.Resources.Load<Tavrel.Application.Templates.Notification>("Prefabs/Notifications/Wood");
+        var node = Node(count: 1, value: value, delay: 4);
+        Character gatherer = hero ? new Engine.SceneObject("Hero").AddComponent<Hero>() : Gatherer<Picker>();
+        Tavrel.Application.Managers.HeroManager.hero = gatherer as Hero ?? new Engine.SceneObject("Hero").AddComponent<Hero>();
+        node.StartGathering(gatherer, null);
+        world.RunSeconds(1.05f);
+        Assert.Equal(tokens, PoolsManager.GetPoolActiveElements<ResourceParticle>(Wood.particle).Count);
+        Assert.Equal(notifications, PoolsManager.GetPoolActiveElements<Tavrel.Application.Templates.Notification>(Wood.notification).Count);
+        Assert.Equal(value, gatherer.GetWallet().Get(Wood));
+    }
+
     [Fact]
     public void Events_StartPauseResumeAndEnd_SayWhenTheNodeBecomesAvailable()
     {

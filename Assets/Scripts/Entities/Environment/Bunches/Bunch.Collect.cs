@@ -38,12 +38,25 @@ public partial class Bunch
     [Delegate] public virtual void OnCollect() => Delegate(nameof(OnCollect));
 
     [Partial]
+    protected virtual void OnCollectNotifications()
+    {
+        if (HeroManager.GetHero() is not { } hero || resource?.notification is not { } template || !PoolsManager.ValidatePool(template)) return;
+        var notification = PoolsManager.CreateElement<Templates.Notification>(template);
+        notification?.SetCharacter(hero);
+        notification?.SetValue(amount);
+    }
+
+    /// <summary>Up to three tokens fly from the pile to the hero.</summary>
+    [Partial]
     protected virtual void OnCollectParticle()
     {
-        if (resource?.GetParticle() is not IPoolable template || !PoolsManager.ValidatePool(template)) return;
+        if (resource?.GetParticle() is not { } template || !PoolsManager.ValidatePool(template)) return;
         var position = GetLocationParticlePosition();
         for (int i = 0; i < Math.Min(amount, 3); i++)
-            PoolsManager.CreateElement<ResourceParticle>(template, particle => particle.transform.position = position);
+        {
+            var particle = PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = position);
+            particle?.SetTarget(HeroManager.GetHero() as IResourceReceivable);
+        }
     }
 
     [Partial]

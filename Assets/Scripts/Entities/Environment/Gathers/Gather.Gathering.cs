@@ -120,13 +120,28 @@ public partial class Gather
         currentDelayFactor = character is Enemy ? gatheringEnemyFactor : 1f;
     }
 
+    /// <summary>A floating "+n" over the hero; movers and zombies gather without one.</summary>
+    [Partial]
+    protected virtual void OnGatheredNotifications()
+    {
+        if (character is not Hero || Managers.HeroManager.GetHero() is not { } hero) return;
+        if (resource?.notification is not { } template || !PoolsManager.ValidatePool(template)) return;
+        var notification = PoolsManager.CreateElement<Templates.Notification>(template);
+        notification?.SetCharacter(hero);
+        notification?.SetValue(gatheringValue);
+    }
+
+    /// <summary>Up to three tokens fly from the node to the gatherer.</summary>
     [Partial]
     protected virtual void OnGatheredParticle()
     {
-        if (resource?.GetParticle() is not IPoolable template || !PoolsManager.ValidatePool(template)) return;
+        if (resource?.GetParticle() is not { } template || !PoolsManager.ValidatePool(template)) return;
         var position = GetGatherLocationParticlePosition();
         for (int i = 0; i < Math.Min(gatheringValue, 3); i++)
-            PoolsManager.CreateElement<ResourceParticle>(template, particle => particle.transform.position = position);
+        {
+            var particle = PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = position);
+            particle?.SetTarget(character as IResourceReceivable);
+        }
     }
 
     [Partial]
