@@ -38,6 +38,9 @@ internal sealed class RigRun : IDisposable
               - name: Origin
                 position: [0, 1, 0]
                 components: [ { type: CharacterOrigin } ]
+              - name: Damage
+                position: [0, 1, 0]
+                components: [ { type: CharacterLocationParticlesDamage } ]
             """);
         run = new ManagerRun(content, types);
         if (tutorialDone) FeaturesManager.Tutorial.Enable();

@@ -30,6 +30,10 @@ internal sealed class HeroWorld : IDisposable
         content.Write("Prefabs/Characters/Hero.object.yaml", """
             components:
               - { type: Tavrel.Application.Entities.Hero, targetHealth: 10 }
+            children:
+              - name: Damage
+                position: [0, 1, 0]
+                components: [ { type: CharacterLocationParticlesDamage } ]
             """);
         run = new ManagerRun(content, new[] { typeof(HeroManager) });
         var level = new SceneObject("Home");
@@ -124,7 +128,6 @@ public class HeroManagerTests
         world.hero.transform.position = new Vector3(30, -10, 0);
 
         world.hero.Dispose();
-        GameEvents.HeroDisposed.Call(world.hero);
 
         Assert.Equal(new Vector3(5, -5, 0), world.hero.transform.position);
         Assert.Equal(180f, world.hero.transform.eulerAngles.Y, 3);
@@ -140,7 +143,6 @@ public class HeroManagerTests
     {
         using var world = new HeroWorld();
         world.hero.Dispose();
-        GameEvents.HeroDisposed.Call(world.hero);
         world.run.RunSeconds(0.5f);
 
         Tavrel.Events.RequestReset();

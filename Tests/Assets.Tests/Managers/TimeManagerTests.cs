@@ -26,6 +26,7 @@ public class TimeManagerTests
         Assert.Equal(play + 1f, Stored(TimeManager.TimePlay), 3);
         Assert.Equal(0f, Stored(TimeManager.TimeControl));
 
+        hero.isControlEnabled = true;
         hero.isControlled = true;
         run.host.RunSeconds(1.5f);
         Assert.Equal(1.5f, Stored(TimeManager.TimeControl), 3);
