@@ -9,17 +9,15 @@ using Tavrel.Pools;
 
 namespace Assets.Tests.Entities.Creatures;
 
-/// <summary>A diggable stand-in with health: each delivered blow takes the digger's instrument power; it goes at 0.</summary>
+/// <summary>A bare diggable that notes the power of every blow that lands on it.</summary>
 internal sealed class TestBlock : Diggable
 {
-    public float health;
     public readonly List<float> blows = new();
 
-    protected override void OnDig(Character character, float power)
+    public override void OnDamageReceived(Mortal mortal, float power)
     {
         blows.Add(power);
-        health -= power;
-        if (health <= 0f) Dispose();
+        base.OnDamageReceived(mortal, power);
     }
 }
 
@@ -141,7 +139,7 @@ internal static class HeroKit
         var block = new SceneObject("Block").AddComponent<TestBlock>();
         block.transform.position = position;
         block.level = level;
-        block.health = health;
+        block.targetHealth = health;
         block.Dispose(false);
         block.Create();
         return block;
