@@ -38,7 +38,7 @@ foreach (var renderer in environment.GetComponentsInChildren<MeshRenderer>())
     if (renderer.sceneObject.name == "Ground" && renderer.GetComponent<Collider>() is null) renderer.sceneObject.AddComponent<BoxCollider>();
 
 var hero = EngineObject.Instantiate(Engine.Resources.Load<Hero>("Prefabs/Characters/Hero")!);
-hero.transform.position = new Vector3(-1f, 0.05f, 0f);
+hero.transform.position = new Vector3(-8f, 0.05f, 0f);
 hero.Subscribe();
 hero.Create();
 HeroManager.hero = hero;
@@ -61,7 +61,7 @@ Shoot("dig");
 block.Dispose();
 host.Run(60);
 
-var enemy = Cube<Enemy>("Target", hero.GetPosition() + new Vector3(4.5f, 0f, 0f), new Vector3(0.7f, 1.8f, 0.7f), new Color(0.55f, 0.7f, 0.42f, 1f), Target);
+var enemy = Cube<Enemy>("Target", hero.GetPosition() + new Vector3(3f, 0f, 0f), new Vector3(0.7f, 1.8f, 0.7f), new Color(0.55f, 0.7f, 0.42f, 1f), Target);
 enemy.targetHealth = 10000f;
 enemy.Subscribe();
 enemy.Create();
@@ -80,6 +80,7 @@ static void Target(SceneObject root, SceneObject model)
     root.AddComponent<Rigidbody>().isKinematic = true;
     model.transform.localPosition = new Vector3(0f, 0.9f, 0f);
     model.AddComponent<BoxCollider>();
+    model.layer = Layers.NameToLayer("Ignore Raycast");
     model.AddComponent<CharacterAnimationsParameters>();
     var look = new SceneObject("Visual");
     look.transform.SetParent(root.transform, worldPositionStays: false);
