@@ -158,6 +158,30 @@ public class GatherTests
     }
 
     [Fact]
+    public void Effects_APuffAtEveryStepAndABurstAtTheEnd_EachBackInItsPoolASecondLater()
+    {
+        using var world = new WorldRun(content =>
+        {
+            foreach (var name in new[] { "Puff", "Burst" })
+                content.Write($"Prefabs/Effects/{name}.object.yaml", "components: [ { type: Tavrel.Application.Particles.ParticlesNormal }, { type: ParticleSystem } ]\n");
+        });
+        var puff = Engine.Resources.Load<Tavrel.Application.Particles.Particles>("Prefabs/Effects/Puff")!;
+        var burst = Engine.Resources.Load<Tavrel.Application.Particles.Particles>("Prefabs/Effects/Burst")!;
+        var node = Node(count: 2, value: 1, delay: 4);
+        node.particlesGather = puff;
+        node.particlesGatherFinished = burst;
+        node.StartGathering(Gatherer<Picker>(), null);
+        int Active(Tavrel.Application.Particles.Particles template) => PoolsManager.HasPool(template) ? PoolsManager.GetPoolActiveElements<Tavrel.Application.Particles.Particles>(template).Count : 0;
+
+        world.RunSeconds(1.05f);
+        Assert.Equal((1, 0), (Active(puff), Active(burst)));
+        world.RunSeconds(1f);
+        Assert.Equal((1, 1), (Active(puff), Active(burst)));
+        world.RunSeconds(1.05f);
+        Assert.Equal((0, 0), (Active(puff), Active(burst)));
+    }
+
+    [Fact]
     public void Events_StartPauseResumeAndEnd_SayWhenTheNodeBecomesAvailable()
     {
         using var world = new WorldRun();
