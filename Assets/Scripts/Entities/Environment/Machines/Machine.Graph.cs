@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tavrel.Application.Entities;
 
 /// <summary>A place on the navigation graph: the machine's graph node, set by the graph manager at the anchor.</summary>
@@ -8,7 +6,4 @@ public partial class Machine : IGraphTargetable
     [NonSerialized] public Navigation.Graphs.Node? node;
 
     public Navigation.Graphs.Node? GetNode() => node;
-
-    /// <summary>Where the machine's graph node goes: where its machinist stands.</summary>
-    public virtual Vector3 GetAnchorPosition() => transform.position;
 }

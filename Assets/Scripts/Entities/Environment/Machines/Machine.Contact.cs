@@ -1,0 +1,77 @@
+using Tavrel.Partial;
+
+namespace Tavrel.Application.Entities;
+
+/// <summary>The hero's contact, the machinist link, the resource pulse and the focus flash.</summary>
+public abstract partial class Machine
+{
+    public const int TWEEN_RECEIVE = 11;
+    public const float RECEIVE_SCALE = 1.3f;
+    public const float RECEIVE_TIME = 0.1f;
+
+    // Whether the machinist was hired, as its hire announced it.
+    [NonSerialized] private bool isMachinistCollected;
+
+    /// <summary>Lock while the machinist waits to be hired, Enclose while enclosed, else Enable when applicable.</summary>
+    public override void OnInteractionStarts(Hero hero)
+    {
+        if (GetCurrentState() is not { } state || !state.IsExitAvailable()) return;
+        this.hero = hero;
+        if (IsDisabled()) return;
+        if (IsLockable()) ChangeState<Lock>();
+        else if (IsEnclosingAvailable() && IsEnclosingRunning()) ChangeState<Enclose>();
+        else if (IsApplicable(hero)) ChangeState<Enable>();
+    }
+
+    public override void OnInteractionEnds(Hero hero)
+    {
+        if (GetCurrentState() is not { } state || !state.IsExitAvailable()) return;
+        if (!IsDisabled()) ChangeState<Normal>();
+        this.hero = null;
+    }
+
+    // Machinist
+
+    [Partial]
+    protected virtual void AwakeMachinist() =>
+        machinist = transform.parent?.sceneObject.GetComponentsInChildren<Machinist>().FirstOrDefault();
+
+    [Partial] protected virtual void SubscribeMachinist() => Events.MachinistCollected += OnMachinistCollected;
+    [Partial] protected virtual void UnsubscribeMachinist() => Events.MachinistCollected -= OnMachinistCollected;
+
+    public virtual void OnMachinistCollected(Machinist collected)
+    {
+        if (collected != machinist) return;
+        isMachinistCollected = true;
+        ChangeState<Normal>();
+    }
+
+    public Machinist? GetMachinist() => machinist;
+    public bool HasMachinist() => machinist is not null;
+    public bool IsMachinistCollected() => isMachinistCollected;
+    public bool IsLockable() => HasMachinist() && !IsMachinistCollected();
+
+    // Pulse and focus
+
+    /// <summary>Every look on show flashes and swells a little.</summary>
+    public override void OnReceiveResource(ResourceParticle particle)
+    {
+        foreach (var container in GetContainers())
+        {
+            if (!container.sceneObject.activeInHierarchy) continue;
+            container.AnimateModels();
+            container.StopTween(TWEEN_RECEIVE);
+            container.SetScale(RECEIVE_SCALE);
+            container.Sequence(container.Id(TWEEN_RECEIVE), container.Scale(RECEIVE_TIME, 1f));
+        }
+    }
+
+    public override void OnFocused()
+    {
+        foreach (var container in GetContainers())
+        {
+            if (!container.sceneObject.activeInHierarchy) continue;
+            foreach (var model in container.models) model.Focus();
+        }
+    }
+}

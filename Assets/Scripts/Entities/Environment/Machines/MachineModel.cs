@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>A piece of a machine's look.</summary>
+public partial class MachineModel : StandModel;

@@ -1,0 +1,67 @@
+using Tavrel.Entities;
+using Tavrel.Partial;
+
+namespace Tavrel.Application.Entities;
+
+/// <summary>A pooled template over a stand on screen, owned by the stand and only switched on and off.</summary>
+public partial class StandTemplate : ElementPartial.Full, IPoolable
+{
+    public const float POP_DELAY = 0.1f;
+    public const float POP_TIME = 0.1f;
+    public const float POP_SCALE = 0.8f;
+
+    [NonSerialized] public Stand? stand;
+
+    public Stand? GetStand() => stand;
+    public Stand? SetStand(Stand? value) => stand = value;
+    public bool HasStand() => stand is not null;
+
+    [Delegate] public virtual void Prepare() => Delegate(nameof(Prepare));
+    [Delegate] public virtual void Enter() => Delegate(nameof(Enter));
+    [Delegate] public virtual void Exit() => Delegate(nameof(Exit));
+
+    [Partial]
+    protected virtual void OnCreatePosition()
+    {
+        // The world templates share the canvas until the heads-up panels give them a panel of their own.
+        if (Tavrel.Entities.Canvas.instance is { isDestroyed: false } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+    }
+
+    [Partial]
+    protected virtual void LateUpdatePosition()
+    {
+        if (stand is not null && Tools.IsCanvasReady())
+            SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(stand.GetLocationTemplatesPosition()));
+    }
+
+    /// <summary>Pops in: switched on and filled, then from 0.8 and clear to full size and opaque, a tenth of a second late.</summary>
+    public void Show()
+    {
+        Activate();
+        Prepare();
+        Enter();
+        StopTweens();
+        SetScale(POP_SCALE);
+        SetFade(0f);
+        Spawn(Sequence(Delay(POP_DELAY), Scale(POP_TIME, 1f)), Sequence(Delay(POP_DELAY), Fade(POP_TIME, 1f)));
+    }
+
+    /// <summary>Pops out: fades and shrinks, then is switched off.</summary>
+    public void Hide()
+    {
+        StopTweens();
+        Exit();
+        Spawn(Sequence(Fade(POP_TIME, 0f), Finish(Deactivate)), Sequence(Scale(POP_TIME, POP_SCALE)));
+    }
+}
+
+/// <summary>The template shown while the stand waits.</summary>
+public partial class StandNormal : StandTemplate;
+
+/// <summary>The template shown while the hero touches the stand.</summary>
+public partial class StandEnable : StandTemplate;
+
+public partial class StandTraderNormal : StandNormal;
+
+/// <summary>The trader's active template, which carries the trade button.</summary>
+public partial class StandTraderEnable : StandEnable;
