@@ -47,7 +47,7 @@ public partial class MachineEnable : StandEnable
             return;
         }
         buttonResources.sceneObject.SetActive(true);
-        buttonResourcesIcon?.SetSprite(resource.GetIcon());
+        if (resource.GetIcon() is { } sprite) buttonResourcesIcon?.SetSprite(sprite);
         buttonResourcesText?.SetData(offer.amount);
     }
 
@@ -81,7 +81,7 @@ public partial class MachineEnable : StandEnable
             background.SetFade(0f);
         }
         if (GetMachine()?.GetUpgradeCosts() is not { } costs || !costs.HasRare() || resourcesRareContainer is not { } container) return;
-        resourcesRareIcon?.SetSprite(costs.GetRandomRareResource().GetIcon());
+        if (costs.GetRandomRareResource().GetIcon() is { } sprite) resourcesRareIcon?.SetSprite(sprite);
         container.sceneObject.SetActive(true);
         container.StopTweens();
         container.Sequence(container.Delay(RARE_DELAY), container.Finish(ShowRareBackground));
