@@ -44,13 +44,13 @@ public abstract partial class Machine
         {
             base.OnEnter(previousState);
             host.ActivateTrigger();
-            host.templateNormal?.Show();
+            host.templateNormal?.PopIn();
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateNormal?.Hide();
+            host.templateNormal?.PopOut();
         }
     }
 
@@ -77,7 +77,7 @@ public abstract partial class Machine
         {
             base.OnEnter(previousState);
             host.ActivateTrigger();
-            host.templateEnable?.Show();
+            host.templateEnable?.PopIn();
             host.OnActivate();
             Events.ResourcesFocused.Call(true);
         }
@@ -85,7 +85,7 @@ public abstract partial class Machine
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateEnable?.Hide();
+            host.templateEnable?.PopOut();
             host.OnDeactivate();
             Events.ResourcesFocused.Call(false);
         }
@@ -105,13 +105,13 @@ public abstract partial class Machine
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
-            host.templateLock?.Show();
+            host.templateLock?.PopIn();
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateLock?.Hide();
+            host.templateLock?.PopOut();
         }
     }
 
@@ -134,14 +134,14 @@ public abstract partial class Machine
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
-            host.templateEnclose?.Show();
+            host.templateEnclose?.PopIn();
             Events.MachineEnclosed.Call(host);
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateEnclose?.Hide();
+            host.templateEnclose?.PopOut();
         }
 
         private void OnTaskStarted(Tasks.Task task)
@@ -158,13 +158,13 @@ public abstract partial class Machine
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
-            host.templateNormal?.Show();
+            host.templateNormal?.PopIn();
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateNormal?.Hide();
+            host.templateNormal?.PopOut();
         }
     }
 

@@ -72,14 +72,14 @@ public partial class MachineBarContainer : ElementPartial.Full
     protected virtual void OnShow() { }
     protected virtual void OnHide() { }
 
-    public void Show()
+    public new void Show()
     {
         if (IsShowed()) return;
         OnShow();
         sceneObject.SetActive(true);
     }
 
-    public void Hide()
+    public new void Hide()
     {
         if (!IsShowed()) return;
         OnHide();

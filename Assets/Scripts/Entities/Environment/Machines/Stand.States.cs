@@ -21,13 +21,13 @@ public abstract partial class Stand : IHost
         {
             base.OnEnter(previousState);
             host.ActivateTrigger();
-            host.templateNormal?.Show();
+            host.templateNormal?.PopIn();
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateNormal?.Hide();
+            host.templateNormal?.PopOut();
         }
     }
 
@@ -39,14 +39,14 @@ public abstract partial class Stand : IHost
         {
             base.OnEnter(previousState);
             host.ActivateTrigger();
-            host.templateEnable?.Show();
+            host.templateEnable?.PopIn();
             host.OnActivate();
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            host.templateEnable?.Hide();
+            host.templateEnable?.PopOut();
             host.OnDeactivate();
         }
     }

@@ -143,7 +143,7 @@ public abstract partial class Stand : Interactable, IFocusable, IResourceReceiva
     public float GetFocusTimeTotal() => GetFocusTimeA() + GetFocusTimeB() + GetFocusTimeDelay();
 
     public Vector3 GetResourceTargetPosition() => transform.position;
-    public Vector3 GetPosition() => transform.position;
+    public new Vector3 GetPosition() => transform.position;
 
     public virtual void OnReceiveResource(ResourceParticle particle) { }
 }

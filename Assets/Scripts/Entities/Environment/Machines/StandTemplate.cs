@@ -35,7 +35,7 @@ public partial class StandTemplate : ElementPartial.Full, IPoolable
     }
 
     /// <summary>Pops in: switched on and filled, then from 0.8 and clear to full size and opaque, a tenth of a second late.</summary>
-    public void Show()
+    public void PopIn()
     {
         Activate();
         Prepare();
@@ -47,7 +47,7 @@ public partial class StandTemplate : ElementPartial.Full, IPoolable
     }
 
     /// <summary>Pops out: fades and shrinks, then is switched off.</summary>
-    public void Hide()
+    public void PopOut()
     {
         StopTweens();
         Exit();
