@@ -249,5 +249,5 @@ public partial class Hero
     [Partial]
     protected virtual void OnDiggingFinishedInstrument() => GetActiveInstrument()?.OnAttackFinished();
 
-    public virtual bool IsAttackParticlesAvailable() => currentDiggable is Block;
+    public override bool IsAttackParticlesAvailable() => currentDiggable is Block;
 }
