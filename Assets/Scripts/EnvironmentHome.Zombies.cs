@@ -1,3 +1,4 @@
+using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Partial;
 using Task = Tavrel.Application.Tasks.Task;
@@ -58,6 +59,16 @@ public partial class EnvironmentHome
     public bool IsZombiesSpawnAvailable() => !Properties.DisableEnemies.IsEnabled() && TasksManager.GetCurrentIndex() > zombiesTaskIndex;
 
     public void CreateZombie() => GetRandomZombiesSpawner().Spawn();
+
+    /// <summary>At home zombies also gather, patrol and keep watch at marks.</summary>
+    public override IEnumerable<Zombie.Strategies.Strategy> GetEnemiesStrategies(Zombie zombie)
+    {
+        var offered = new Zombie.Strategies.Strategy?[]
+        {
+            zombie.GetStrategy<Zombie.Player>(), zombie.GetStrategy<Zombie.Gathers>(), zombie.GetStrategy<Zombie.Marks>(), zombie.GetStrategy<Zombie.MarksStop>(),
+        };
+        return offered.OfType<Zombie.Strategies.Strategy>();
+    }
 
     [Partial]
     protected virtual void SubscribeEnemiesZombies()

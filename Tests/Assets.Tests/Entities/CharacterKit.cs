@@ -65,9 +65,9 @@ internal static class CharacterKit
 
     /// <summary>
     /// Builds the parts first and adds the character last, so it wakes with every part in place (the interactable
-    /// finds only active animators), then subscribes and creates it.
+    /// finds only active animators), then subscribes and creates it; <paramref name="set"/> authors its fields before that.
     /// </summary>
-    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true) where T : Character, new()
+    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true, Action<T>? set = null) where T : Character, new()
     {
         var root = new SceneObject(typeof(T).Name);
         root.transform.position = position;
@@ -85,6 +85,7 @@ internal static class CharacterKit
         look.AddComponent<CharacterVisual>();
         var character = root.AddComponent<T>();
         character.targetHealth = health;
+        set?.Invoke(character);
         character.Subscribe();
         character.Create();
         return character;

@@ -11,12 +11,12 @@ namespace Assets.Tests.Spawners;
 
 public class SpawnerTests
 {
-    /// <summary>Tiny stand-in templates: a zombie, a dummy and a rater, each with a visual.</summary>
+    /// <summary>Tiny stand-in templates: a zombie (that hunts, as no environment offers it anything), a dummy and a rater, each with a visual.</summary>
     private static WorldRun World() => new(content =>
     {
-        foreach (var (name, type) in new[] { ("Zombie", "Zombie"), ("Dummy", "Dummy"), ("Rater", "Rater") })
+        foreach (var (name, component) in new[] { ("Zombie", "type: Zombie, strategy: Player"), ("Dummy", "type: Dummy"), ("Rater", "type: Rater") })
             content.Write($"Prefabs/Characters/{name}.object.yaml", $$"""
-                components: [ { type: {{type}} } ]
+                components: [ { {{component}} } ]
                 children:
                   - { name: Visual, components: [ { type: CharacterVisual } ] }
                 """);

@@ -291,12 +291,13 @@ public class TaskKindsTests
         GameEvents.FocusRequested += _ => offsets.Add(FocusManager.position);
         GameEvents.FocusPaused += () => paused++;
         world.hero.EnableInvincible();
+        spawner.zombie.ChangeCurrentStrategy<Zombie.None>();
 
         task.StartTask();
 
         Assert.Equal(broken ? System.Numerics.Vector3.Zero : new System.Numerics.Vector3(-1, 0, 0), Assert.Single(offsets));
         Assert.Equal(!broken, task.IsScenarioRunning());
-        Assert.Equal(broken ? null : typeof(Zombie.Player), spawner.zombie.currentStrategy);
+        Assert.Equal(broken ? typeof(Zombie.None) : typeof(Zombie.Player), spawner.zombie.currentStrategy);
         GameEvents.GatesFocusStarted.Call(gates);
         GameEvents.GatesFocused.Call(gates);
         if (!broken) Assert.Equal("UI++", Engine.Layers.LayerToName(gates.currentHealthBar.sceneObject.layer));

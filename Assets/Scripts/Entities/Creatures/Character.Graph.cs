@@ -1,0 +1,15 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>Characters are navigation targets (a zombie walks to the hero) at the graph node they are given.</summary>
+public partial class Character : IGraphTargetable
+{
+    [NonSerialized] public Navigation.Graphs.Node? node;
+
+    public Navigation.Graphs.Node? GetNode() => node;
+
+    public Navigation.Graphs.Node? SetNode(Navigation.Graphs.Node? value) => node = value;
+
+    public float GetPositionX() => GetPosition().X;
+    public float GetPositionY() => GetPosition().Y;
+    public float GetPositionZ() => GetPosition().Z;
+}
