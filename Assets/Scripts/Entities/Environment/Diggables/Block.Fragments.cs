@@ -19,10 +19,20 @@ public partial class Block
     public virtual void OnDamageFragments()
     {
         if (currentHealth > 0f || fragments is null) return;
-        if (fragmentTemplates.Length == 0) fragmentTemplates = fragments.GetComponentsInChildren<BlockFragment>(includeInactive: true);
+        if (fragmentTemplates.Length == 0) fragmentTemplates = GetFragmentTemplates();
         placeFragment ??= PlaceFragment;
         foreach (var template in fragmentTemplates)
             if (PoolsManager.ValidatePool(template)) PoolsManager.CreateElement(template, placeFragment);
+    }
+
+    /// <summary>
+    /// The fragments under the template this block was copied from, so every copy of a kind shares one pool per
+    /// fragment (the copy's own fragment nodes are copies too, and each would make a pool of its own).
+    /// </summary>
+    private BlockFragment[] GetFragmentTemplates()
+    {
+        var source = PoolsManager.HasPool(this) && PoolsManager.GetPool(this)!.reference is Block template && template.fragments is not null ? template : this;
+        return source.fragments!.GetComponentsInChildren<BlockFragment>(includeInactive: true);
     }
 
     private void PlaceFragment(BlockFragment fragment)

@@ -49,10 +49,10 @@ public partial class Diggable : ElementPartial.Foundation, IFocusable, IPointerT
 
     public DiggingRejectionReason Dig(Character character, float damage) => OnDig(character, damage);
 
-    /// <summary>The hero's unlimited blow without any test.</summary>
+    /// <summary>The hero's unlimited blow without any test; it lands also while there is no hero (digging a room out, a blast).</summary>
     public DiggingRejectionReason DigForce()
     {
-        if (HeroManager.GetHero() is { } hero) RemoveHealth(hero, float.MaxValue);
+        RemoveHealth(HeroManager.GetHero(), float.MaxValue);
         OnDigged();
         OnDigSucceed();
         return DiggingRejectionReason.None;
@@ -109,7 +109,7 @@ public partial class Diggable : ElementPartial.Foundation, IFocusable, IPointerT
     /// A blow that lands: yields and effects for the health it takes, then the health goes, and at 0 or below
     /// the diggable is disposed.
     /// </summary>
-    private void RemoveHealth(Mortal mortal, float damage)
+    private void RemoveHealth(Mortal? mortal, float damage)
     {
         if (currentHealth <= 0f) return;
         OnDamageReceived(mortal, damage);
@@ -123,13 +123,14 @@ public partial class Diggable : ElementPartial.Foundation, IFocusable, IPointerT
     }
 
     /// <summary>Records the blow, then works out each resource's yield for the health it takes.</summary>
-    public virtual void OnDamageReceived(Mortal mortal, float power)
+    /// <param name="mortal">The attacker; none for a blow nobody struck.</param>
+    public virtual void OnDamageReceived(Mortal? mortal, float power)
     {
         OnDamageReceived();
         hit = new Hit
         {
             mortal = mortal,
-            vector = Tools.GetNormalVector(GetPosition(), mortal.GetPosition()),
+            vector = mortal is not null ? Tools.GetNormalVector(GetPosition(), mortal.GetPosition()) : System.Numerics.Vector3.Zero,
             power = power,
             health = MathF.Min(power, currentHealth),
         };
