@@ -81,7 +81,7 @@ public static class GameBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;

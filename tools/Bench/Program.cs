@@ -8,9 +8,10 @@ using Bench;
 if (args is [GameBench.childArgument]) return GameBench.RunChild();
 bool quick = args.Contains("--quick");
 bool render = args.Contains("--render");
-if (args.Any(a => a is not ("--quick" or "--render")))
+bool digging = args.Contains("--digging");
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging")))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -27,6 +28,17 @@ if (render)
     var results = RenderBench.Run(renderWarmup, renderFrames, rounds);
     foreach (var r in results)
         Console.WriteLine(string.Format(culture, "{0,-40} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
+    Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
+    return 0;
+}
+if (digging)
+{
+    int diggingWarmup = quick ? 5 : 120, diggingFrames = quick ? 10 : 600, rounds = quick ? 1 : 5;
+    Console.WriteLine($"Digging at {DiggingBench.width}x{DiggingBench.height}: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks from {DiggingBench.boxes} generation boxes, {DiggingBench.characters} stand-in characters digging; {rounds} rounds each of {diggingWarmup} warm-up frames and {diggingFrames} frames uncapped, the median round shown.");
+    Console.WriteLine(string.Format(culture, "{0,-44} {1,10} {2,8} {3,11} {4,10}", "case", "mean ms", "fps", "draw calls", "instances"));
+    var results = DiggingBench.RunWindow(diggingWarmup, diggingFrames, rounds);
+    foreach (var r in results)
+        Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
     Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
     return 0;
 }
@@ -78,6 +90,15 @@ Console.WriteLine($"Navigation: a home's graph; {navigationRuns / 10} warm-up ru
 Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
 foreach (var n in NavigationBench.Run(navigationRuns / 10, navigationRuns))
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+Console.WriteLine();
+int diggingHeadless = quick ? 30 : 3000;
+Console.WriteLine($"Digging, headless: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks, {DiggingBench.characters} stand-ins digging; {warmup} warm-up frames, then {diggingHeadless} frames, bytes by the kind of frame.");
+var dig = DiggingBench.RunHeadless(warmup, diggingHeadless);
+Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame; {2:N0} blocks dug out", dig.meanMs, dig.medianMs, dig.blocksDestroyed));
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14}", "frames", "count", "bytes/frame"));
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a blow", dig.quietFrames, dig.quietBytes));
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with blows, no block gone", dig.blowFrames, dig.blowBytes));
+Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "in which a block went", dig.destroyFrames, dig.destroyBytes));
 Console.WriteLine();
 int gameRuns = quick ? 1 : 7;
 Console.WriteLine($"The game, headless, on its content: {gameRuns} runs, each a process of its own (cold start), the median shown.");

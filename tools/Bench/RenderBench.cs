@@ -145,7 +145,7 @@ public static unsafe class RenderBench
         }
     }
 
-    private const string bareVertex = """
+    internal const string bareVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -159,7 +159,7 @@ public static unsafe class RenderBench
         }
         """;
 
-    private const string bareFragment = """
+    internal const string bareFragment = """
         #version 330
         in vec3 normal;
         uniform vec4 colDiffuse;
@@ -236,7 +236,7 @@ public static unsafe class RenderBench
     }
 
     /// <summary>An engine mesh as a raylib mesh (positions, normals and indices).</summary>
-    private static Raylib_cs.Mesh Upload(Mesh source)
+    internal static Raylib_cs.Mesh Upload(Mesh source)
     {
         var mesh = new Raylib_cs.Mesh { VertexCount = source.vertices.Length, TriangleCount = source.triangles.Length / 3 };
         mesh.AllocVertices();
