@@ -154,8 +154,8 @@ public static unsafe class DiggingBench
             var pick = new SceneObject("Pick").AddComponent<Instrument>();
             pick.level = 1;
             pick.attackPower = 5f;
-            character.ApplyInstrument(pick);
             character.Create();
+            character.ApplyInstrument(pick);
             if (i == 0) HeroManager.hero = (Hero)character;
             // Each digger works down its own column of the middle boxes, so some dig in view.
             int column = (columns / 2 - characters / 2 + i + columns) % columns;

@@ -65,7 +65,6 @@ internal sealed class DiggingWorld : IDisposable
         instrument = new SceneObject("Pick").AddComponent<Instrument>();
         instrument.level = instrumentLevel;
         instrument.attackPower = power;
-        hero.ApplyInstrument(instrument);
         HeroManager.hero = hero;
     }
 
@@ -115,6 +114,8 @@ internal sealed class DiggingWorld : IDisposable
         foreach (var element in environment.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true))
             if (element != environment) element.Subscribe();
         hero.Create();
+        // After the creation, which takes the hero's own instrument from its track.
+        hero.ApplyInstrument(instrument);
         foreach (var environmentable in environment.GetComponentsInChildren<IEnvironmentable>())
             if (environmentable is Node { isCreated: false }) Environment.ApplyCreationAction(environmentable);
     }
