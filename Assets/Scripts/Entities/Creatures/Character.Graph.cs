@@ -8,8 +8,4 @@ public partial class Character : IGraphTargetable
     public Navigation.Graphs.Node? GetNode() => node;
 
     public Navigation.Graphs.Node? SetNode(Navigation.Graphs.Node? value) => node = value;
-
-    public float GetPositionX() => GetPosition().X;
-    public float GetPositionY() => GetPosition().Y;
-    public float GetPositionZ() => GetPosition().Z;
 }

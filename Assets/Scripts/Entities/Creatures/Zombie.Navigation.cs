@@ -20,6 +20,4 @@ public partial class Zombie : IGraphTravelable
     public void OnNavigationStarted() { }
 
     public void OnNavigationFinished() { }
-
-    public SceneObject GetGameObject() => sceneObject;
 }

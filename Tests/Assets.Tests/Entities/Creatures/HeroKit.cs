@@ -14,7 +14,7 @@ internal sealed class TestBlock : Diggable
 {
     public readonly List<float> blows = new();
 
-    public override void OnDamageReceived(Mortal mortal, float power)
+    public override void OnDamageReceived(Mortal? mortal, float power)
     {
         blows.Add(power);
         base.OnDamageReceived(mortal, power);
