@@ -1,4 +1,144 @@
+using Tavrel.Partial;
+
 namespace Tavrel.Application.Entities;
 
-/// <summary>A one-shot timed action in the world that a character stands at to complete.</summary>
-public partial class GatherEntity : Interactable;
+/// <summary>
+/// A one-shot timed action in the world that a character stands at to complete: a single step of
+/// <see cref="gatheringTime"/> running seconds (tween 1), after which its owner hears <see cref="IGatherableEntity.OnEntityGathered"/>.
+/// </summary>
+public partial class GatherEntity : Interactable, IGatherable, IPoolable
+{
+    public const int TWEEN_GATHERING = 1;
+
+    /// <summary>Seconds the action takes.</summary>
+    public float gatheringTime = 1f;
+    [NonSerialized] public IGatherableEntity? entity;
+    [NonSerialized] public Action? response;
+    [NonSerialized] public Character? gatherer;
+    [NonSerialized] public bool isGathering;
+    [NonSerialized] public bool isGatheringPaused;
+    [NonSerialized] public bool isGatheringFinished;
+    [NonSerialized] public bool isGatheringStarted;
+
+    public IGatherableEntity? SetEntity(IGatherableEntity? value) => entity = value;
+    public IGatherableEntity? GetEntity() => entity;
+
+    public bool IsGathering() => isGathering;
+    public bool IsGatheringPaused() => isGatheringPaused;
+    public bool IsGatheringStarted() => isGatheringStarted;
+    public bool IsGatheringFinished() => isGatheringFinished;
+    public Resources.Resource? GetResource() => null;
+
+    public bool IsGatheringAvailable() => !isGathering && entity is not null && entity.IsEntityGatheringAvailable();
+
+    /// <summary>1 at the start, falling to 0 as the action runs.</summary>
+    public virtual float GetGatheringProgress() => 1f - GetElapsedShare();
+
+    protected float GetElapsedShare() =>
+        isGatheringFinished ? 1f : !isGatheringStarted || gatheringTime <= 0f ? 0f : Math.Clamp(elapsed / gatheringTime, 0f, 1f);
+
+    private float elapsed;
+
+    public System.Numerics.Vector3 GetNormalPosition() => transform.position + new System.Numerics.Vector3(0f, 1f, 0f);
+
+    public void StartGathering(Character? character, Action? action)
+    {
+        if (isGathering) return;
+        gatherer = character;
+        response = action;
+        isGathering = true;
+        isGatheringPaused = false;
+        if (isGatheringStarted) OnGatheringResumed();
+        else
+        {
+            isGatheringStarted = true;
+            OnGatheringStarted();
+        }
+    }
+
+    public void ResumeGathering(Character? character, Action? action) => StartGathering(character, action);
+
+    public void PauseGathering()
+    {
+        if (!isGathering) return;
+        isGathering = false;
+        isGatheringPaused = true;
+        OnGatheringPaused();
+    }
+
+    public void FinishGathering() => OnGatheringFinished();
+
+    public void ResetGathering()
+    {
+        isGathering = isGatheringPaused = isGatheringFinished = isGatheringStarted = false;
+        elapsed = 0f;
+        StopTween(TWEEN_GATHERING);
+        OnGatheringReset();
+    }
+
+    [Partial] protected virtual void OnCreateGathering() => ResetGathering();
+
+    [Delegate] public virtual void OnGatheringReset() => Delegate(nameof(OnGatheringReset));
+
+    /// <summary>One timed step; pausing sets its speed to 0, so the action always takes its running time in all.</summary>
+    [Delegate]
+    public virtual void OnGatheringStarted()
+    {
+        Delegate(nameof(OnGatheringStarted));
+        Sequence(Id(TWEEN_GATHERING), Value(gatheringTime, 0f, gatheringTime, value => elapsed = value), Finish(OnGathered), Finish(() =>
+        {
+            isGathering = isGatheringPaused = isGatheringStarted = false;
+            isGatheringFinished = true;
+            OnGatheringFinished();
+        }));
+    }
+
+    [Delegate]
+    public virtual void OnGatheringResumed()
+    {
+        Delegate(nameof(OnGatheringResumed));
+        SetTweenSpeed(TWEEN_GATHERING, 1f);
+    }
+
+    [Delegate]
+    public virtual void OnGatheringPaused()
+    {
+        Delegate(nameof(OnGatheringPaused));
+        SetTweenSpeed(TWEEN_GATHERING, 0f);
+        response = null;
+    }
+
+    [Delegate] public virtual void OnGathered() => Delegate(nameof(OnGathered));
+
+    /// <summary>The owner first (it may dispose this entity), then the gatherer, then the response.</summary>
+    [Delegate]
+    public virtual void OnGatheringFinished()
+    {
+        Delegate(nameof(OnGatheringFinished));
+        var action = response;
+        response = null;
+        action?.Invoke();
+    }
+
+    [Partial] protected virtual void OnGatheringFinishedEntity() => entity?.OnEntityGathered();
+
+    // Stands in for the workers' gathering strategy: the hero at the entity runs the action while it stays.
+    // A hero already standing there when the entity appears (it just got the price) starts on the next step.
+    public override void OnInteractionWithHeroStarts(Hero hero)
+    {
+        base.OnInteractionWithHeroStarts(hero);
+        if (IsGatheringAvailable()) StartGathering(hero, null);
+    }
+
+    public override void OnInteractionContinuesWithHero(Hero hero)
+    {
+        base.OnInteractionContinuesWithHero(hero);
+        if (IsGatheringAvailable()) StartGathering(hero, null);
+    }
+
+    public override void OnInteractionWithHeroEnds(Hero hero)
+    {
+        base.OnInteractionWithHeroEnds(hero);
+        PauseGathering();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The doors of the tutorial.</summary>
+public partial class TutorialDoors : Doors;

@@ -1,0 +1,9 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The gather entity of a hatch: its progress rises from 0 to 1 at the centre of the hatch's popup place.</summary>
+public partial class GatherHatch : GatherEntity
+{
+    public override float GetGatheringProgress() => GetElapsedShare();
+
+    public Hatch? GetHatch() => entity as Hatch;
+}

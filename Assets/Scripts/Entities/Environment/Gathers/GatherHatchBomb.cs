@@ -1,0 +1,4 @@
+namespace Tavrel.Application.Entities;
+
+/// <summary>The hatch's gather entity that blows the lid.</summary>
+public partial class GatherHatchBomb : GatherHatch;
