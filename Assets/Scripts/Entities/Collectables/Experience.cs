@@ -34,7 +34,25 @@ public partial class Experience : CollectableResource
         Sequence(RotateBy(RISE_TIME, 0f, 720f - spinning.transform.localEulerAngles.Y, 0f, RotateMode.FastBeyond360).SetEase(Ease.InOutCubic));
     }
 
-    [Partial] protected virtual void OnCollectionStartedExperience() => Events.ExperienceCollectionStarted.Call(this);
-    [Partial] protected virtual void OnCollectedExperience() => Events.ExperienceCollected.Call(this);
-    [Partial] protected virtual void OnCollectionFinishedExperience() => Events.ExperienceCollectionFinished.Call(this);
+    // The experience events follow the general ones, in their place in each step.
+    [Partial]
+    protected override void OnCollectionStartedEvents()
+    {
+        base.OnCollectionStartedEvents();
+        Events.ExperienceCollectionStarted.Call(this);
+    }
+
+    [Partial]
+    protected override void OnCollectedEvents()
+    {
+        base.OnCollectedEvents();
+        Events.ExperienceCollected.Call(this);
+    }
+
+    [Partial]
+    protected override void OnCollectionFinishedEvents()
+    {
+        base.OnCollectionFinishedEvents();
+        Events.ExperienceCollectionFinished.Call(this);
+    }
 }
