@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Tavrel.Partial;
 
 namespace Tavrel.Application.Entities;
@@ -85,7 +86,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
     public virtual void OnGatheringStarted()
     {
         Delegate(nameof(OnGatheringStarted));
-        Sequence(Id(TWEEN_GATHERING), Value(gatheringTime, 0f, gatheringTime, value => elapsed = value), Finish(OnGathered), Finish(() =>
+        Sequence(Id(TWEEN_GATHERING), Value(gatheringTime, 0f, gatheringTime, value => elapsed = value).SetEase(Ease.Linear), Finish(OnGathered), Finish(() =>
         {
             isGathering = isGatheringPaused = isGatheringStarted = false;
             isGatheringFinished = true;
