@@ -1,0 +1,108 @@
+using Tavrel.Application.Managers;
+using Tavrel.Partial;
+
+namespace Tavrel.Application.Entities.Cars.Home.Templates;
+
+/// <summary>The home car's travel button: enabled while the hero holds 5 fuel, else it offers the "car" advertisement.</summary>
+public partial class Active : CarTemplateActive
+{
+    public const string PLACEMENT = "car";
+
+    public Container? containerEnable;
+    public Container? containerDisable;
+    public Tavrel.Entities.Node? icon;
+
+    public bool IsActionAvailable() => HeroManager.GetHeroWallet()?.Has(CarHome.FUEL, CarHome.FUEL_PRICE) ?? false;
+
+    public Container? GetContainerEnable() => containerEnable;
+    public Container? GetContainerDisable() => containerDisable;
+
+    /// <summary>The enable, then the disable container.</summary>
+    public IEnumerable<Container> GetContainers()
+    {
+        if (containerEnable is not null) yield return containerEnable;
+        if (containerDisable is not null) yield return containerDisable;
+    }
+
+    public void ActivateContainers()
+    {
+        foreach (var container in GetContainers()) container.Activate();
+    }
+
+    public void DeactivateContainers()
+    {
+        foreach (var container in GetContainers()) container.Deactivate();
+    }
+
+    public void ActivateContainerEnable() => containerEnable?.Activate();
+    public void ActivateContainerDisable() => containerDisable?.Activate();
+    public void DeactivateContainerEnable() => containerEnable?.Deactivate();
+    public void DeactivateContainerDisable() => containerDisable?.Deactivate();
+
+    public void UpdateContainers()
+    {
+        DeactivateContainers();
+        if (IsActionAvailable()) ActivateContainerEnable();
+        else ActivateContainerDisable();
+    }
+
+    [Partial] protected virtual void AwakeButton() => button?.SetCondition(IsActionAvailable);
+
+    [Partial]
+    protected virtual void OnCreateContainers()
+    {
+        button?.UpdateState();
+        UpdateContainers();
+    }
+
+    [Partial] protected virtual void SubscribeResources() => Events.ResourcesUpdated += OnResourcesUpdated;
+    [Partial] protected virtual void UnsubscribeResources() => Events.ResourcesUpdated -= OnResourcesUpdated;
+
+    protected virtual void OnResourcesUpdated(Resources.Resource resource, int count)
+    {
+        button?.UpdateState();
+        UpdateContainers();
+    }
+
+    [Partial]
+    protected virtual void OnEnableIcon()
+    {
+        if (icon is { } bobbing)
+        {
+            bobbing.transform.localPosition = new System.Numerics.Vector3(0f, 5f, 0f);
+            bobbing.Sequence(
+                bobbing.MoveBy(0.8f, 0f, -10f).SetEase(Engine.Tweening.Ease.InOutSine),
+                bobbing.MoveBy(0.8f, 0f, 10f).SetEase(Engine.Tweening.Ease.InOutSine),
+                bobbing.Loops());
+        }
+        Events.ResourcesFocused.Call(true);
+    }
+
+    [Partial] protected virtual void OnDisableIcon() => Events.ResourcesFocused.Call(false);
+
+    [Partial]
+    protected virtual void EnterPlacement()
+    {
+        if (!IsActionAvailable()) Tavrel.Ad.Incentivized.Propose(PLACEMENT);
+    }
+
+    [Partial] protected virtual void ExitPlacement() => Tavrel.Ad.Incentivized.Propose();
+
+    /// <summary>Pays with fuel while the hero holds it; otherwise a watched advertisement pays, and a refused one shakes the button.</summary>
+    public override void OnButtonPressed()
+    {
+        if (car is null) return;
+        Events.CarRequested.Call(car);
+        if (IsActionAvailable())
+        {
+            car.Processing(false, this);
+            return;
+        }
+        var requested = car;
+        Tavrel.Ad.Incentivized.Show(PLACEMENT, success =>
+        {
+            if (success) requested.Processing(true, this);
+            else button?.Shake();
+        });
+    }
+}
