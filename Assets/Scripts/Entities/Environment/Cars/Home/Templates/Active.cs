@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Tavrel.Application.Managers;
 using Tavrel.Partial;
 
@@ -71,8 +72,8 @@ public partial class Active : CarTemplateActive
         {
             bobbing.transform.localPosition = new System.Numerics.Vector3(0f, 5f, 0f);
             bobbing.Sequence(
-                bobbing.MoveBy(0.8f, 0f, -10f).SetEase(Engine.Tweening.Ease.InOutSine),
-                bobbing.MoveBy(0.8f, 0f, 10f).SetEase(Engine.Tweening.Ease.InOutSine),
+                bobbing.MoveBy(0.8f, 0f, -10f).SetEase(Ease.InOutSine),
+                bobbing.MoveBy(0.8f, 0f, 10f).SetEase(Ease.InOutSine),
                 bobbing.Loops());
         }
         Events.ResourcesFocused.Call(true);
