@@ -27,10 +27,7 @@ public partial class Collectable
     public Pointer? CreatePointer()
     {
         if (currentPointer is not null || !isPointerEnabled || GetPointerTemplate() is not { } template) return currentPointer;
-        currentPointer = PoolsManager.CreateElement<Pointer>(template, pointer => pointer.SetTarget(this));
-        currentPointer?.OnCreateTarget();
-        currentPointer?.OnCreateOrigin();
-        return currentPointer;
+        return currentPointer = PointerTargets.Create(template, this);
     }
 
     public void DisposePointer()

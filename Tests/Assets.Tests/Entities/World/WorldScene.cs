@@ -21,7 +21,7 @@ internal sealed class WorldScene : IDisposable
     public WorldScene(TemporaryContent content, bool home = true)
     {
         EnvironmentsManager.sceneReferenceTarget = home ? EnvironmentsManager.environments.home : new SceneReference { name = "Destination" };
-        run = new ManagerRun(content, new[] { typeof(PoolsManager), typeof(ResourcesManager), typeof(FocusManager) });
+        run = new ManagerRun(content, new[] { typeof(PoolsManager), typeof(ResourcesManager), typeof(FocusManager), typeof(FeaturesManager) });
         var heroObject = new SceneObject("Hero");
         heroObject.transform.position = new Vector3(-50, 0, 0);
         heroObject.AddComponent<BoxCollider>().size = Vector3.One;
@@ -36,7 +36,7 @@ internal sealed class WorldScene : IDisposable
     public static TemporaryContent Content()
     {
         var content = new TemporaryContent().WithResources("Fuel", "Key");
-        content.Write("Prefabs/UI/Pointer.object.yaml", "components:\n  - type: Tavrel.Application.Pointers.Pointer\n");
+        content.Write("Prefabs/UI/Pointer.object.yaml", "layer: UI\ncomponents:\n  - type: Tavrel.Application.Pointers.Pointer\n  - type: CanvasGroup\n");
         content.Write("Prefabs/UI/IconExperience.object.yaml", "components:\n  - type: Tavrel.Application.Pointers.IconResource\n");
         content.Write("Data/Resources/Stone.asset.yaml",
             "type: Tavrel.Application.Resources.Resource\nid: Stone\ntemplates: { pointer: { asset: Prefabs/UI/Pointer } }\n");

@@ -29,10 +29,7 @@ public partial class Doors
 
     protected virtual void OnTaskDoorsStarted(Task task)
     {
-        if (!task.IsTarget(this) || !IsClosed() || currentPointer is not null || !PoolsManager.ValidatePool(templatePointer)) return;
-        currentPointer = PoolsManager.CreateElement<Pointer>(templatePointer, pointer => pointer.SetTarget(this));
-        currentPointer?.OnCreateTarget();
-        currentPointer?.OnCreateOrigin();
+        if (task.IsTarget(this) && IsClosed() && currentPointer is null) currentPointer = PointerTargets.Create(templatePointer, this);
     }
 
     protected virtual void OnTaskDoorsFinished(Task task)
