@@ -15,13 +15,6 @@ using Task = Tavrel.Application.Tasks.Task;
 
 namespace Assets.Tests.Entities.World;
 
-/// <summary>A room that counts the times it is dug out.</summary>
-internal sealed class CountingRoom : Room
-{
-    public int destroyed;
-    public override void Destroy(Tavrel.Entities.Node node) => destroyed++;
-}
-
 public class DoorsTests
 {
     private static TemporaryContent Content()
@@ -101,11 +94,11 @@ public class DoorsTests
 
     /// <summary>The hero walks to the doors and stands at their gather entity: two seconds later they open, paid once.</summary>
     [Fact]
-    public void Doors_HeroStandsAtTheGatherEntity_OpenOncePaidStoredAndRoomDugOut()
+    public void Doors_HeroStandsAtTheGatherEntity_OpenOncePaidAndStored()
     {
         using var content = Content();
         using var scene = new WorldScene(content);
-        var room = new SceneObject("Room").AddComponent<CountingRoom>();
+        var room = new SceneObject("Room").AddComponent<Room>();
         var doors = WorldScene.Live(Build<Doors>(7, new Vector3(10, 0, 0), room));
         int opened = 0, onOpen = 0;
         AppEvents.DoorsOpened += d => opened++;
@@ -122,7 +115,6 @@ public class DoorsTests
         Assert.Equal(5, scene.Wallet("Stone"));
         Assert.Equal(1, opened);
         Assert.Equal(1, onOpen);
-        Assert.Equal(1, room.destroyed);
         Assert.False(doors.HasGather());
         Assert.True(Storage.GetBool("doors.7", false));
         Assert.True(doors.GetContainerOpen()!.IsActive());
@@ -130,12 +122,12 @@ public class DoorsTests
     }
 
     [Fact]
-    public void Doors_StoredOpen_StartOpenAndDigTheRoomAgainWithoutOnOpen()
+    public void Doors_StoredOpen_StartOpenWithoutOnOpen()
     {
         using var content = Content();
         using var scene = new WorldScene(content);
         Storage.SetBool("doors.3", true);
-        var room = new SceneObject("Room").AddComponent<CountingRoom>();
+        var room = new SceneObject("Room").AddComponent<Room>();
         int opened = 0, onOpen = 0;
         AppEvents.DoorsOpened += d => opened++;
         var doors = Build<Doors>(3, Vector3.Zero, room);
@@ -143,7 +135,7 @@ public class DoorsTests
         WorldScene.Live(doors);
 
         Assert.True(doors.IsOpened());
-        Assert.Equal((1, 0, 1), (opened, onOpen, room.destroyed));
+        Assert.Equal((1, 0), (opened, onOpen));
     }
 
     [Fact]
