@@ -41,7 +41,9 @@ public partial class Doors
         {
             base.OnEnter(previousState);
             host.OnOpened();
-            if (previousState is not null) host.OnOpen.Call();
+            if (previousState is null) return;
+            host.OnOpen.Call();
+            host.CreateParticlesOpen();
         }
     }
 
