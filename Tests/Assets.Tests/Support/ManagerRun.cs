@@ -1,5 +1,7 @@
 using Engine;
 using Tavrel;
+using Tavrel.Application;
+using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 
 namespace Assets.Tests.Support;
@@ -28,6 +30,8 @@ internal sealed class ManagerRun : IDisposable
         HeroManager.hero = null;
         TasksManager.currentIndex = 0;
         EnvironmentsManager.environment = null;
+        EnemiesManager.enemies = new List<Enemy>();
+        RoomsManager.rooms = new List<Room>();
         try
         {
             run = new GameRun(initializationTypes, contentRoot, dataFolder);
