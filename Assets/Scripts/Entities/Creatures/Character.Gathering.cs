@@ -46,4 +46,7 @@ public partial class Character
     public virtual void StartUploading() => isUploading = true;
 
     public virtual void FinishUploading() => isUploading = false;
+
+    /// <summary>The storage it uploaded into has taken its last unit.</summary>
+    public virtual void CompleteUploading() => FinishUploading();
 }
