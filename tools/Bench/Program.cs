@@ -9,9 +9,10 @@ if (args is [GameBench.childArgument]) return GameBench.RunChild();
 bool quick = args.Contains("--quick");
 bool render = args.Contains("--render");
 bool digging = args.Contains("--digging");
-if (args.Any(a => a is not ("--quick" or "--render" or "--digging")))
+bool navigation = args.Contains("--navigation");
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--navigation")))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging | --navigation]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -40,6 +41,11 @@ if (digging)
     foreach (var r in results)
         Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
     Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
+    return 0;
+}
+if (navigation)
+{
+    NavigationFigures(quick);
     return 0;
 }
 Console.WriteLine($"Frame loop, headless: {warmup} warm-up frames, then the mean and median of {frames} frames.");
@@ -85,11 +91,7 @@ foreach (var run in physics)
 Console.WriteLine(string.Format(culture, "engine step / bare step (medians): {0:F2}; / bare step set up as the engine does: {1:F2}",
     figures[2].medianMs / figures[0].medianMs, figures[2].medianMs / figures[1].medianMs));
 Console.WriteLine();
-int navigationRuns = quick ? 20 : 20_000;
-Console.WriteLine($"Navigation: a home's graph; {navigationRuns / 10} warm-up runs, then the mean of {navigationRuns}.");
-Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
-foreach (var n in NavigationBench.Run(navigationRuns / 10, navigationRuns))
-    Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+NavigationFigures(quick);
 Console.WriteLine();
 int diggingHeadless = quick ? 30 : 3000;
 Console.WriteLine($"Digging, headless: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks, {DiggingBench.characters} stand-ins digging; {warmup} warm-up frames, then {diggingHeadless} frames, bytes by the kind of frame.");
@@ -115,3 +117,13 @@ foreach (var (name, pick) in new (string, Func<GameBench.Run, double>)[]
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F0} {2,10:F0} {3,10:F0}", name, values[values.Length / 2], values[0], values[^1]));
 }
 return 0;
+
+static void NavigationFigures(bool quick)
+{
+    var culture = CultureInfo.InvariantCulture;
+    int navigationRuns = quick ? 20 : 20_000;
+    Console.WriteLine($"Navigation: a home's graph; {navigationRuns / 10} warm-up runs, then the mean of {navigationRuns}.");
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
+    foreach (var n in NavigationBench.Run(navigationRuns / 10, navigationRuns))
+        Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+}

@@ -31,8 +31,35 @@ public static partial class GraphManager
         Events.GatesOpened += OnGatesOpened;
         Events.GatesBroken += OnGatesBroken;
         Events.GatesDisposed += OnGatesDisposed;
+        Events.DoorsClosed += OnDoorsClosed;
         Events.DoorsOpened += OnDoorsOpened;
         Events.DoorsDisposed += OnDoorsDisposed;
+    }
+
+    private static void UnsubscribeWorld()
+    {
+        Events.StairsCreated -= OnStairsCreated;
+        Events.StairsDisposed -= OnStairsDisposed;
+        Events.BlockDisposed -= OnBlockDisposed;
+        Events.GatherCreated -= OnGatherCreated;
+        Events.GatherDisposed -= OnGatherDisposed;
+        Events.SpawnerCreated -= OnSpawnerCreated;
+        Events.SpawnerDisposed -= OnSpawnerDisposed;
+        Events.MachineCreated -= OnMachineCreated;
+        Events.MachineDisposed -= OnMachineDisposed;
+        Events.StorageCreated -= OnStorageCreated;
+        Events.StorageDisposed -= OnStorageDisposed;
+        Events.MarkCreated -= OnMarkCreated;
+        Events.MarkDisposed -= OnMarkDisposed;
+        Events.CarCreated -= OnCarCreated;
+        Events.CarDisposed -= OnCarDisposed;
+        Events.GatesClosed -= OnGatesClosed;
+        Events.GatesOpened -= OnGatesOpened;
+        Events.GatesBroken -= OnGatesBroken;
+        Events.GatesDisposed -= OnGatesDisposed;
+        Events.DoorsClosed -= OnDoorsClosed;
+        Events.DoorsOpened -= OnDoorsOpened;
+        Events.DoorsDisposed -= OnDoorsDisposed;
     }
 
     public static void OnStairsCreated(Stairs stairs) => CreateNode(stairs);
@@ -71,6 +98,7 @@ public static partial class GraphManager
     public static void OnGatesOpened(Gates gates) => RemoveNode(gates);
     public static void OnGatesBroken(Gates gates) => RemoveNode(gates);
     public static void OnGatesDisposed(Gates gates) => RemoveNode(gates);
+    public static void OnDoorsClosed(Doors doors) => CreateNode(doors);
     public static void OnDoorsOpened(Doors doors) => RemoveNode(doors);
     public static void OnDoorsDisposed(Doors doors) => RemoveNode(doors);
 
@@ -92,6 +120,13 @@ public static partial class GraphManager
     public static void CreateNode(Gates gates)
     {
         if (!gates.IsAvailable()) gates.node = CreateRestrictedNode(gates.GetGraphPosition());
+    }
+
+    /// <summary>Closed doors cut the passage where they stand; doors closed again first give up the node they held.</summary>
+    public static void CreateNode(Doors doors)
+    {
+        RemoveGraphNode(doors.node);
+        doors.node = CreateRestrictedNode(doors.GetGraphPosition());
     }
 
     public static void RemoveNode(Gather gather) => RemoveGraphNode(gather.node);

@@ -33,6 +33,15 @@ public static partial class GraphManager
         SubscribeWorld();
     }
 
+    /// <summary>Undoes <see cref="Subscribe"/>, so a run that ends leaves no handler behind.</summary>
+    public static void Unsubscribe()
+    {
+        Events.PreReset -= CreateGraph;
+        Events.ApplicationFinished -= DisposeGraph;
+        Events.DrawGizmos -= OnDrawGizmos;
+        UnsubscribeWorld();
+    }
+
     public static void CreateGraph() => graph = new Graph();
     public static void DisposeGraph() => graph = null;
     public static bool HasGraph() => graph is not null;

@@ -4,6 +4,7 @@ using Engine;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
+using Tavrel.Application.Navigation.Graphs;
 using Tavrel.Application.Spawners;
 using Xunit;
 using GameEvents = Tavrel.Application.Events;
@@ -58,5 +59,52 @@ public class GraphManagerWorldTests
         GameEvents.MarkDisposed.Call(mark);
         Assert.Empty(GraphManager.GetGraphNodes());
         GameEvents.GatherDisposed.Call(gather);
+    }
+
+    public static TheoryData<string, Vector2, Vector2, Vector2> Passages => new()
+    {
+        // Doors in a corridor; a hatch in a shaft, whose node sits just under it.
+        { "doors opened", new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) },
+        { "doors disposed", new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) },
+        { "hatch opened", new Vector2(0, 0), new Vector2(0, 1.1f), new Vector2(0, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passages))]
+    public void Doors_ClosedCutThePath_OpenedOrGoneRestoreIt(string how, Vector2 from, Vector2 at, Vector2 to)
+    {
+        using var run = Started();
+        var graph = GraphManager.GetGraph()!;
+        var (a, b) = (Graph.CreateNode(graph, new Vector3(from, 0)), Graph.CreateNode(graph, new Vector3(to, 0)));
+        Assert.NotNull(graph.FindPath(a, b));
+        Doors doors = how.StartsWith("hatch") ? Placed<Hatch>(at.X, at.Y) : Placed<Doors>(at.X, at.Y);
+
+        GameEvents.DoorsClosed.Call(doors);
+        GameEvents.DoorsClosed.Call(doors);
+
+        Assert.Null(graph.FindPath(a, b));
+        Assert.Equal(3, GraphManager.GetGraphNodes().Count);
+        Assert.True(doors.GetNode()!.IsRestricted());
+        Assert.Equal(new Vector2(at.X, how.StartsWith("hatch") ? at.Y - 0.1f : at.Y), doors.GetNode()!.position);
+        if (how.EndsWith("disposed")) GameEvents.DoorsDisposed.Call(doors);
+        else GameEvents.DoorsOpened.Call(doors);
+        Assert.Equal(new[] { a, b }, graph.FindPath(a, b));
+    }
+
+    [Fact]
+    public void Unsubscribe_LeavesTheGraphToItself()
+    {
+        using var run = Started();
+        GraphManager.Unsubscribe();
+        try
+        {
+            GameEvents.DoorsClosed.Call(Placed<Doors>(1, 0));
+            GameEvents.MarkCreated.Call(Placed<Mark>(2, 0));
+            Assert.Empty(GraphManager.GetGraphNodes());
+        }
+        finally
+        {
+            GraphManager.Subscribe();
+        }
     }
 }

@@ -19,6 +19,8 @@ internal sealed class GameRun : IDisposable
     /// <param name="frameTime">Seconds every frame advances; 0.02 runs one physics step per frame.</param>
     public GameRun(IReadOnlyList<Type> initializationTypes, string? contentRoot, string? dataFolder = null, float frameTime = 1f / 60f)
     {
+        // A run that does not start the graph manager must not find an earlier test's graph.
+        Tavrel.Application.Managers.GraphManager.graph = null;
         // Every run of the game marks its store with the save format, as the game does; without the mark the
         // next run on the same store would clear it at start.
         Director.candidateTypes = initializationTypes.Contains(typeof(BuildsManager))

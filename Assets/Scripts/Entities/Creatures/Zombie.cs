@@ -19,6 +19,9 @@ public partial class Zombie : Enemy
         Marks = 5,
     }
 
+    /// <summary>Below this distance in x and y from its target's node the zombie has arrived.</summary>
+    public const float closeDistance = 0.1f;
+
     public float StrategyGathers_targetSpeed;
     public float StrategyGathers_targetAttackInterval;
     public float StrategyMarks_targetSpeed;
