@@ -99,7 +99,7 @@ public partial class MachineEnable : StandEnable
 
     [Partial] protected virtual void OnDisableTemplates() => DisposeTemplates();
 
-    /// <summary>One resource template per cost line whose resource has a machine template.</summary>
+    /// <summary>One resource template per cost line whose resource has a machine template, showing the line's count.</summary>
     [Partial]
     public virtual void PrepareTemplates()
     {
@@ -108,12 +108,16 @@ public partial class MachineEnable : StandEnable
         foreach (var cost in costs.GetCosts())
         {
             if (cost.GetResource().templates.machine is not { } template || !PoolsManager.ValidatePool(template)) continue;
-            var made = PoolsManager.CreateElement<Templates.Resource>(template);
-            if (made is null) continue;
-            if (content is not null) made.transform.SetParent(content.transform, worldPositionStays: false);
-            made.transform.localPosition = System.Numerics.Vector3.Zero;
-            made.SetScale(1f);
-            templates.Add(made);
+            int count = cost.GetCount();
+            var made = PoolsManager.CreateElement<Templates.Resource>(template, line =>
+            {
+                line.SetGetter(() => count);
+                line.SetResource(cost.GetResource());
+                if (content is not null) line.transform.SetParent(content.transform, worldPositionStays: false);
+                line.transform.localPosition = System.Numerics.Vector3.Zero;
+                line.SetScale(1f);
+            });
+            if (made is not null) templates.Add(made);
         }
     }
 
