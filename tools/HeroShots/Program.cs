@@ -8,8 +8,8 @@ using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using GameEvents = Tavrel.Application.Events;
 
-// Screenshots of the shipped hero in the test home, in the real window: walking, digging a block and shooting
-// at a target. Run under a display (or xvfb-run) with an output folder:
+// Screenshots of the shipped hero in the test home, in the real window, the camera rig following it: walking,
+// digging a block and shooting at a target. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/HeroShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/hero-shots";
 Directory.CreateDirectory(output);
@@ -33,16 +33,12 @@ if (EnvironmentsManager.GetCurrentEnvironment() is not { } environment)
 }
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 
-// The test home's slabs are drawn only: give the ground a body so the hero stands on it.
-foreach (var renderer in environment.GetComponentsInChildren<MeshRenderer>())
-    if (renderer.sceneObject.name == "Ground" && renderer.GetComponent<Collider>() is null) renderer.sceneObject.AddComponent<BoxCollider>();
-
-var hero = EngineObject.Instantiate(Engine.Resources.Load<Hero>("Prefabs/Characters/Hero")!);
-hero.transform.position = new Vector3(-8f, 0.05f, 0f);
-hero.Subscribe();
-hero.Create();
-HeroManager.hero = hero;
-GameEvents.EnvironmentReset.Call(environment);
+// The home's own hero, on its hero point; the camera rig follows it.
+if (HeroManager.GetHero() is not { } hero)
+{
+    Console.Error.WriteLine("error: the home brought no hero");
+    return 1;
+}
 host.Run(90);
 
 hero.SetCurrentDirection(1f, 0f);

@@ -10,6 +10,7 @@ public class EnvironmentsContentTests
     /// <summary>
     /// The shipped list names a home and a scene for every destination, and each scene it names holds exactly
     /// one environment root, authored active so that it starts and announces itself; the home's is the home's class.
+    /// Each root holds one hero and an active hero point.
     /// </summary>
     [Fact]
     public void EnvironmentsList_NamesScenesThatEachHoldOneActiveEnvironmentRoot()
@@ -34,6 +35,9 @@ public class EnvironmentsContentTests
             var environment = Assert.Single(environments);
             Assert.True(environment.sceneObject.activeSelf, $"the environment of {scene} is authored inactive");
             Assert.Equal(scene == list.home.GetName(), environment is EnvironmentHome);
+            // Each level brings its hero and a place for it: the hero manager only places a hero the level made.
+            Assert.Single(environment.GetComponentsInChildren<Tavrel.Application.Entities.Hero>(includeInactive: true));
+            Assert.Contains(environment.GetComponentsInChildren<Tavrel.Application.Entities.HeroPoint>(includeInactive: true), point => point.sceneObject.activeSelf);
         }
         Assert.Empty(library.ReadSceneRoots(library.sceneNames[0]).SelectMany(r => r.GetComponentsInChildren<Environment>(includeInactive: true)));
     }

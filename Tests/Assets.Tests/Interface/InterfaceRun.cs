@@ -11,9 +11,10 @@ namespace Assets.Tests.Interface;
 /// <summary>A started run of the game's content on the game's main screen, and a pointer that presses what the interface shows.</summary>
 public sealed class InterfaceRun : IDisposable
 {
-    public InterfaceRun()
+    /// <param name="contentRoot">The content to run; the game's own when none is given.</param>
+    public InterfaceRun(string? contentRoot = null)
     {
-        host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = Content.GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
+        host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = contentRoot ?? Content.GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
         Director.Execute(null);
         Assert.True(host.RunUntil(() => Director.IsApplicationStartedAndReset(), 400), "the application did not start");
         machine = BaseUIStateMachine.GetInstance();

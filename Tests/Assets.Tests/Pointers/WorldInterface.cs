@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Tests.Interface;
+using Assets.Tests.Support;
 using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
@@ -10,16 +11,20 @@ using UITools = Tavrel.Packages.UI.Tools;
 namespace Assets.Tests.Pointers;
 
 /// <summary>
-/// The game's content started on its main screen, with a hero whose body point stands where a test puts it: the
-/// world under the boot scene's camera, and the canvas with its bars and pointers panels.
+/// The game's content started on its main screen over a bare home, with a stand-in hero whose body point stands
+/// where a test puts it: the world under the boot scene's camera, which stays still with no hero of the level to
+/// follow, and the canvas with its bars and pointers panels. Nothing of the shipped home (its hero, its blocks as
+/// sources of resources) comes in the way.
 /// </summary>
 internal sealed class WorldInterface : IDisposable
 {
-    public readonly InterfaceRun run = new();
+    private readonly ShippedContentWithBareLevels content = new();
+    public readonly InterfaceRun run;
     public readonly Hero hero;
 
     public WorldInterface(Vector3 heroAt = default)
     {
+        run = new InterfaceRun(content.root);
         var body = new SceneObject("Hero");
         body.SetActive(false);
         hero = body.AddComponent<Hero>();
@@ -51,6 +56,7 @@ internal sealed class WorldInterface : IDisposable
     {
         HeroManager.hero = null;
         run.Dispose();
+        content.Dispose();
     }
 }
 

@@ -5,12 +5,14 @@ namespace Tavrel.Application.Entities;
 
 public partial class Bunch : IPoolable
 {
+    // The piles manager sets all three on the piles it places; a level may also lay a pile of its own.
+
     /// <summary>How much of the resource the pile gives, stored already rounded.</summary>
-    [NonSerialized] public int amount;
-    [NonSerialized] public Resource? resource;
+    public int amount;
+    public Resource? resource;
 
     /// <summary>The spawner the pile occupies, or none.</summary>
-    [NonSerialized] public SpawnerBunches? spawner;
+    public SpawnerBunches? spawner;
 
     /// <summary>Rounds up by whole steps of 100 above 100, else of 10; an exact multiple still rises one step.</summary>
     public static int ConvertAmount(int amount) => amount > 100 ? (amount + 100) / 100 * 100 : (amount + 10) / 10 * 10;
