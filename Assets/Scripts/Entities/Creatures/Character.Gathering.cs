@@ -1,52 +1,164 @@
+using Tavrel.Partial;
+
 namespace Tavrel.Application.Entities;
 
 /// <summary>
 /// Whether the character stands where it may gather or upload, and whether it is doing so: set by its
-/// contacts with gathers and storages, read by the characters' strategies.
+/// contacts with gathers and storages, read by the characters' strategies. Starting or finishing passes the
+/// character on to the gatherable or uploadable it keeps; a paused gatherable resumes on the next start.
 /// </summary>
 public partial class Character
 {
     /// <summary>Seconds one gathering takes before skills.</summary>
     public float gatheringTime = 1f;
 
+    [NonSerialized] public IGatherable? gatherable;
+    [NonSerialized] public IUploadable? uploadable;
     [NonSerialized] public bool isGatheringAvailable;
     [NonSerialized] public bool isUploadingAvailable;
     [NonSerialized] public bool isGathering;
     [NonSerialized] public bool isUploading;
 
+    // Gathering
+
+    public void SetGatheringAvailable(bool available, IGatherable? value)
+    {
+        gatherable = value;
+        SetGatheringAvailable(available);
+    }
+
     public virtual void SetGatheringAvailable(bool available) => isGatheringAvailable = available;
 
-    public virtual void SetUploadingAvailable(bool available) => isUploadingAvailable = available;
-
     public virtual bool IsGatheringAvailable() => isGatheringAvailable;
-
-    public virtual bool IsUploadingAvailable() => isUploadingAvailable;
 
     public virtual float GetGatheringTime() => gatheringTime;
 
     public bool IsGathering() => isGathering;
 
-    public bool IsUploading() => isUploading;
+    public IGatherable? GetGatherable() => gatherable;
 
-    public virtual void StartGathering()
+    public void StartGathering() => StartGathering(null);
+
+    public virtual void StartGathering(Action? response)
     {
         isGathering = true;
-        SendGatheringToAnimator(true);
+        OnGatheringStarted(response);
     }
 
     public virtual void FinishGathering()
     {
         isGathering = false;
-        SendGatheringToAnimator(false);
+        OnGatheringFinished();
     }
 
-    /// <summary>The node it gathered from has run its last step.</summary>
-    public virtual void CompleteGathering() => FinishGathering();
+    /// <summary>The gatherable has run its last step.</summary>
+    public virtual void CompleteGathering()
+    {
+        isGathering = false;
+        OnGatheringFinished();
+        OnGatheringCompleted();
+    }
 
-    public virtual void StartUploading() => isUploading = true;
+    // Characters that drive their node themselves (zombies at a mark) start with no gatherable kept.
+    [Delegate]
+    public virtual void OnGatheringStarted(Action? response)
+    {
+        Delegate(nameof(OnGatheringStarted));
+        if (gatherable is not { } node || node.IsGatheringFinished()) return;
+        if (node.IsGatheringPaused()) node.ResumeGathering(this, response);
+        else node.StartGathering(this, response);
+    }
 
-    public virtual void FinishUploading() => isUploading = false;
+    [Delegate]
+    public virtual void OnGatheringFinished()
+    {
+        Delegate(nameof(OnGatheringFinished));
+        if (gatherable is { } node && !node.IsGatheringFinished()) node.PauseGathering();
+    }
 
-    /// <summary>The storage it uploaded into has taken its last unit.</summary>
-    public virtual void CompleteUploading() => FinishUploading();
+    public virtual void OnGatheringCompleted() => SetGatheringAvailable(false);
+
+    [Partial] protected virtual void OnGatheringStartedAnimations() => SendGatheringToAnimator(true);
+
+    [Partial] protected virtual void OnGatheringFinishedAnimations() => SendGatheringToAnimator(false);
+
+    [Partial]
+    protected virtual void OnCreateGatherable() => gatherable = null;
+
+    [Partial]
+    protected virtual void OnCreateGathering() => isGathering = isGatheringAvailable = false;
+
+    [Partial]
+    protected virtual void OnDiedGathering()
+    {
+        if (isGathering) FinishGathering();
+    }
+
+    // Uploading
+
+    /// <summary>Uploading becomes available only while the wallet holds some of the uploadable's resource; otherwise nothing changes.</summary>
+    public void SetUploadingAvailable(bool available, IUploadable? value)
+    {
+        if (available && (value?.GetResource() is not { } resource || !GetWallet().Has(resource, 1))) return;
+        uploadable = value;
+        SetUploadingAvailable(available);
+    }
+
+    public virtual void SetUploadingAvailable(bool available) => isUploadingAvailable = available;
+
+    public virtual bool IsUploadingAvailable() => isUploadingAvailable;
+
+    public bool IsUploading() => isUploading;
+
+    public IUploadable? GetUploadable() => uploadable;
+
+    public void StartUploading() => StartUploading(null);
+
+    public virtual void StartUploading(Action? response)
+    {
+        isUploading = true;
+        OnUploadingStarted(response);
+    }
+
+    public virtual void FinishUploading()
+    {
+        isUploading = false;
+        OnUploadingFinished();
+    }
+
+    /// <summary>The storage has taken what it could.</summary>
+    public virtual void CompleteUploading()
+    {
+        isUploading = false;
+        OnUploadingFinished();
+        OnUploadingCompleted();
+    }
+
+    [Delegate]
+    public virtual void OnUploadingStarted(Action? response)
+    {
+        Delegate(nameof(OnUploadingStarted));
+        if (uploadable is { } storage && !storage.IsUploadingFinished()) storage.StartUploading(this, response);
+    }
+
+    [Delegate]
+    public virtual void OnUploadingFinished()
+    {
+        Delegate(nameof(OnUploadingFinished));
+        if (uploadable is { } storage && !storage.IsUploadingFinished()) storage.FinishUploading();
+    }
+
+    public virtual void OnUploadingCompleted() => SetUploadingAvailable(false);
+
+    [Partial]
+    protected virtual void OnCreateUploadable() => uploadable = null;
+
+    [Partial]
+    protected virtual void OnCreateUploading() => isUploading = isUploadingAvailable = false;
+
+    [Partial]
+    protected virtual void OnDiedUploading()
+    {
+        if (isUploading) FinishUploading();
+    }
 }

@@ -32,6 +32,9 @@ public partial class Hero
         if (base.IsGatheringAvailable()) currentGatheringDelay += Engine.Time.deltaTime;
     }
 
+    /// <summary>The hero gathers from storages; it uploads into them only while Left Shift is held, never on a phone.</summary>
+    public override bool IsStorageLoadable() => Engine.Input.GetKey(Engine.Key.LeftShift);
+
     public override bool IsGatheringAvailable() => base.IsGatheringAvailable() && currentGatheringDelay >= targetGatheringDelay;
 
     public override float GetGatheringTime() => base.GetGatheringTime() - Collection.GetValue();

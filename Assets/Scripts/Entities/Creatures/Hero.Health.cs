@@ -19,6 +19,10 @@ public partial class Hero
     /// <summary>The authored base health, raised by the health capacity skill and by every level above 1.</summary>
     public override float GetTargetHealth() => targetHealth * (1f + HealthCapacity.GetValue()) + HeroLevelHealthValue * (level - 1);
 
+    /// <summary>Unlike other friendly characters, enemies hunt the hero.</summary>
+    [Partial]
+    protected override void OnCreateAttackable() => SetAttackable(true);
+
     /// <summary>Replaces the mortal's: the stored health, else full (a stored health of zero or less counts as none).</summary>
     [Partial]
     protected override void OnCreateHealth()

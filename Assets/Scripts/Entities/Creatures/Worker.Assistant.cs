@@ -1,4 +1,3 @@
 namespace Tavrel.Application.Entities;
 
-/// <summary>The base of the hero and the movers.</summary>
 public partial class Worker : Assistant;

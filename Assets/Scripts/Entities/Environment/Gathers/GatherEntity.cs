@@ -123,7 +123,10 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
 
     [Partial] protected virtual void OnGatheringFinishedEntity() => entity?.OnEntityGathered();
 
-    // Stands in for the workers' gathering strategy: the hero at the entity runs the action while it stays.
+    [Partial] protected virtual void OnGatheringFinishedGatherer() => gatherer?.CompleteGathering();
+
+    // The hero runs the action as soon as it stands there, without its strategies' gathering delay, and
+    // also where its strategies do not run; a worker's own start then finds it running.
     // A hero already standing there when the entity appears (it just got the price) starts on the next step.
     public override void OnInteractionWithHeroStarts(Hero hero)
     {
