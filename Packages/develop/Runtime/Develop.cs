@@ -5,7 +5,7 @@ namespace Tavrel;
 /// <summary>
 /// The switch of developer mode, which would open the developer-only elements (the debug popup, the data
 /// panel, the developer toggle of the settings popup). The switch can be written and its events raised, but
-/// this build never reads it back: every query answers off, so those elements stay closed.
+/// a shipped build never reads it back (<see cref="isReadBack"/>): every query answers off, so those elements stay closed.
 /// </summary>
 [RuntimeInitialization]
 public static class Develop
@@ -19,10 +19,16 @@ public static class Develop
     /// <summary>Key of the stored state (an int holding a <see cref="State"/>).</summary>
     public const string storageKey = "states.develop";
 
-    /// <summary>Reading answers <see cref="State.Disabled"/>; writing stores the value and asks for a save.</summary>
+    /// <summary>
+    /// Whether this build reads the stored switch back. Off in shipped builds, so every query answers off; a
+    /// developer build, or a test of the developer-only elements, turns it on (and off again when done).
+    /// </summary>
+    public static bool isReadBack;
+
+    /// <summary>Reading answers <see cref="State.Disabled"/> unless the build reads the switch back; writing stores the value and asks for a save.</summary>
     public static State state
     {
-        get => State.Disabled;
+        get => isReadBack ? (State)Storage.GetInt(storageKey, (int)State.Disabled) : State.Disabled;
         set
         {
             Storage.SetInt(storageKey, (int)value);

@@ -6,7 +6,7 @@ using Tavrel.Application.Managers;
 using Tavrel.Entities;
 using Xunit;
 using GameEvents = Tavrel.Application.Events;
-using JoystickPanel = Tavrel.Packages.Joystick.Panels.Joystick;
+using JoystickPanel = Tavrel.Application.Panels.Joystick;
 using SettingsPanel = Tavrel.Packages.UI.Panels.Settings;
 using SettingsPopup = Tavrel.Packages.UI.Popups.Settings;
 

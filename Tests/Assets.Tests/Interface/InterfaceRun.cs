@@ -3,6 +3,7 @@ using Engine;
 using Tavrel;
 using Tavrel.Application.Controllers;
 using Tavrel.Application.Launch;
+using Tavrel.Application.Screens;
 using Tavrel.Directors;
 using Xunit;
 
@@ -15,10 +16,13 @@ public sealed class InterfaceRun : IDisposable
     public InterfaceRun(string? contentRoot = null)
     {
         host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = contentRoot ?? Content.GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
-        Director.Execute(null);
+        // A boot scene's preloader starts the director, as in the game; content without one is started here.
+        if (!SceneLoader.activeScene.FindAll<Preloader>().Any()) Director.Execute(null);
         Assert.True(host.RunUntil(() => Director.IsApplicationStartedAndReset(), 400), "the application did not start");
         machine = BaseUIStateMachine.GetInstance();
         machine.ChangeState<UIStateMachine.Main>();
+        // The intro's curtain lifts off the first start and takes the pointer until it has.
+        Assert.True(host.RunUntil(() => SceneLoader.activeScene.FindAll<Intro>().All(intro => !intro.IsShown()), 400), "the intro did not lift");
         host.RunFrames(2);
     }
 
@@ -44,5 +48,10 @@ public sealed class InterfaceRun : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose() => host.Dispose();
+    /// <summary>Ends the run; an intro it started leaves no running mark for runs that do not start the intro's manager.</summary>
+    public void Dispose()
+    {
+        host.Dispose();
+        Tavrel.Application.Managers.IntroManager.isIntroRunning = false;
+    }
 }

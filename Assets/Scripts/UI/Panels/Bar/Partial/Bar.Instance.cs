@@ -1,0 +1,8 @@
+using Tavrel.Partial;
+
+namespace Tavrel.Application.Panels;
+
+public partial class Bar
+{
+    [Partial] protected virtual void AwakeInstance() => instance = this;
+}
