@@ -67,7 +67,8 @@ internal static class CharacterKit
     /// Builds the parts first and adds the character last, so it wakes with every part in place (the interactable
     /// finds only active animators), then subscribes and creates it; <paramref name="set"/> authors its fields before that.
     /// </summary>
-    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true, Action<T>? set = null) where T : Character, new()
+    /// <param name="modelParts">Builds more of the look's model (renderers, say) before the look wakes.</param>
+    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true, Action<T>? set = null, Action<SceneObject>? modelParts = null) where T : Character, new()
     {
         var root = new SceneObject(typeof(T).Name);
         root.transform.position = position;
@@ -82,6 +83,7 @@ internal static class CharacterKit
         model.AddComponent<CharacterAnimationsParameters>();
         if (animator) model.AddComponent<Animator>().runtimeAnimatorController = Controller();
         if (skeleton) Ragdoll(model);
+        modelParts?.Invoke(model);
         look.AddComponent<CharacterVisual>();
         var character = root.AddComponent<T>();
         character.targetHealth = health;

@@ -1,4 +1,5 @@
 using Tavrel.Application.Managers;
+using Tavrel.Partial;
 
 namespace Tavrel.Application.Entities;
 
@@ -13,6 +14,14 @@ public partial class Enemy : Character
     {
         foreach (var mortal in MortalsManager.GetMortals())
             if (mortal is not Enemy enemy || !EnemiesManager.GetEnemies().Contains(enemy)) yield return mortal;
+    }
+
+    /// <summary>A critical hit also makes the enemy reel.</summary>
+    [Partial]
+    protected override void OnDamageAnimations()
+    {
+        base.OnDamageAnimations();
+        SendReactionToAnimator(IsHitCritical());
     }
 
     protected override void OnCharacterCreated()
