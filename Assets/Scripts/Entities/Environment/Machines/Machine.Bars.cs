@@ -6,9 +6,9 @@ namespace Tavrel.Application.Entities;
 /// <summary>The bar over the machine while it works: taken once at creation, shown by Process, hidden after it or after Done.</summary>
 public abstract partial class Machine
 {
-    public const float BAR_DELAY = 0.1f;
-    public const float BAR_TIME = 0.1f;
-    public const float BAR_SCALE = 0.8f;
+    public const float BAR_DELAY = Pops.DELAY;
+    public const float BAR_TIME = Pops.TIME;
+    public const float BAR_SCALE = Pops.SCALE;
 
     [Partial] protected virtual void AwakeBars() => PoolsManager.ValidatePool(bar);
 
@@ -39,16 +39,11 @@ public abstract partial class Machine
     {
         if (bar is null) return;
         bar.Activate();
-        bar.StopTweens();
-        bar.SetScale(BAR_SCALE);
-        bar.SetFade(0f);
-        bar.Spawn(bar.Sequence(bar.Delay(BAR_DELAY), bar.Scale(BAR_TIME, 1f)), bar.Sequence(bar.Delay(BAR_DELAY), bar.Fade(BAR_TIME, 1f)));
+        Pops.In(bar);
     }
 
     public void HideBar()
     {
-        if (bar is null) return;
-        bar.StopTweens();
-        bar.Spawn(bar.Sequence(bar.Fade(BAR_TIME, 0f), bar.Finish(bar.DeactivateBar)), bar.Sequence(bar.Scale(BAR_TIME, BAR_SCALE)));
+        if (bar is not null) Pops.Out(bar, bar.DeactivateBar);
     }
 }

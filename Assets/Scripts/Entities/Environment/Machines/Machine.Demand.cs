@@ -26,10 +26,13 @@ public abstract partial class Machine : IDemandable, IBunchTargetable
         !IsDisabled() && HasUpgrade() && !IsLockable() && !IsProcessing() && !(IsEnclosingAvailable() && IsEnclosingRunning());
 
     /// <summary>What the hero's wallet lacks of each line whose resource comes in piles.</summary>
-    public IEnumerable<(Resource resource, int count)> GetBunchResources()
+    public IEnumerable<(Resource resource, int count)> GetBunchResources() => GetBunchResources(GetUpgradeCosts());
+
+    /// <summary>What the hero's wallet lacks of each line whose resource comes in piles, in the order of the lines.</summary>
+    public static IEnumerable<(Resource resource, int count)> GetBunchResources(ResourcesManager.BaseCosts? costs)
     {
         if (HeroManager.GetHeroWallet() is not { } wallet) yield break;
-        foreach (var lack in wallet.Lacks(GetUpgradeCosts()))
+        foreach (var lack in wallet.Lacks(costs))
             if (lack.GetResource().IsBunchable()) yield return (lack.GetResource(), lack.GetAmount());
     }
 

@@ -23,13 +23,24 @@ public abstract partial class Machine
 
     public virtual bool IsMonetizationAvailable() => true;
 
-    /// <summary>The lines to offer from: all of them when the wallet holds them all, else the lines it lacks.</summary>
-    public IEnumerable<ResourcesManager.Cost> GetMonetizationCosts()
+    public IEnumerable<ResourcesManager.Cost> GetMonetizationCosts() => GetMonetizationCosts(GetUpgradeCosts());
+
+    /// <summary>The lines to offer from: all of them when the wallet holds them all, else the lines it lacks; only offerable ones.</summary>
+    public static IEnumerable<ResourcesManager.Cost> GetMonetizationCosts(ResourcesManager.BaseCosts? costs)
     {
-        if (GetUpgradeCosts() is not { } costs) return Enumerable.Empty<ResourcesManager.Cost>();
+        if (costs is null) return Enumerable.Empty<ResourcesManager.Cost>();
         var wallet = HeroManager.GetHeroWallet();
         IEnumerable<ResourcesManager.Cost> lines = wallet is null || wallet.Has(costs) ? costs.GetCosts() : wallet.Lacks(costs);
         return lines.Where(line => line.GetResource().IsOfferable());
+    }
+
+    /// <summary>One offerable line drawn at random, with the amount it offers; none without such a line.</summary>
+    public static (Resource resource, int amount)? DrawMonetization(ResourcesManager.BaseCosts? costs)
+    {
+        var lines = GetMonetizationCosts(costs).ToList();
+        if (lines.Count == 0) return null;
+        var line = lines.Random();
+        return (line.GetResource(), GetMonetizationAmount(line.GetCount()));
     }
 
     public bool HasMonetizationResources() => GetMonetizationCosts().Any();
@@ -40,14 +51,8 @@ public abstract partial class Machine
     /// </summary>
     public static int GetMonetizationAmount(int count) => Math.Max(1, count / 2);
 
-    public MonetizationData? CalculateMonetizationData()
-    {
-        currentMonetizationData = null;
-        var lines = GetMonetizationCosts().ToList();
-        if (lines.Count == 0) return null;
-        var line = lines.Random();
-        return currentMonetizationData = new MonetizationData { resource = line.GetResource(), amount = GetMonetizationAmount(line.GetCount()) };
-    }
+    public MonetizationData? CalculateMonetizationData() =>
+        currentMonetizationData = DrawMonetization(GetUpgradeCosts()) is var (resource, amount) ? new MonetizationData { resource = resource, amount = amount } : null;
 
     public bool HasCurrentMonetizationData() => currentMonetizationData is not null;
     public MonetizationData? GetCurrentMonetizationData() => currentMonetizationData;
@@ -59,16 +64,22 @@ public abstract partial class Machine
 
     [Delegate] public virtual void OnMonetizationClaimed() => Delegate(nameof(OnMonetizationClaimed));
 
-    [Partial]
-    protected virtual void OnMonetizationClaimedResource()
+    [Partial] protected virtual void OnMonetizationClaimedResource() => PayMonetization(currentMonetizationData);
+
+    [Partial] protected virtual void OnMonetizationClaimedNotification() => NotifyMonetization(currentMonetizationData);
+
+    [Partial] protected virtual void OnMonetizationClaimedParticles() => FlyMonetization(currentMonetizationData, GetLocationParticlePosition());
+
+    /// <summary>The offered amount goes to the hero's wallet.</summary>
+    public static void PayMonetization(MonetizationData? offer)
     {
-        if (currentMonetizationData is { resource: { } resource, amount: var amount }) HeroManager.GetHeroWallet()?.Update(resource, amount);
+        if (offer is { resource: { } resource, amount: var amount }) HeroManager.GetHeroWallet()?.Update(resource, amount);
     }
 
-    [Partial]
-    protected virtual void OnMonetizationClaimedNotification()
+    /// <summary>A floating notification of the amount over the hero.</summary>
+    public static void NotifyMonetization(MonetizationData? offer)
     {
-        if (currentMonetizationData is not { resource.notification: { } template, amount: var amount } || HeroManager.GetHero() is not { } hero) return;
+        if (offer is not { resource.notification: { } template, amount: var amount } || HeroManager.GetHero() is not { } hero) return;
         if (!PoolsManager.ValidatePool(template)) return;
         PoolsManager.CreateElement<Templates.Notification>(template, notification =>
         {
@@ -77,14 +88,12 @@ public abstract partial class Machine
         });
     }
 
-    /// <summary>Only a show: the wallet was credited already.</summary>
-    [Partial]
-    protected virtual void OnMonetizationClaimedParticles()
+    /// <summary>Only a show: a few tokens fly to the hero, whose wallet was credited already.</summary>
+    public static void FlyMonetization(MonetizationData? offer, System.Numerics.Vector3 from)
     {
-        if (currentMonetizationData is not { resource: { } resource, amount: var amount }) return;
+        if (offer is not { resource: { } resource, amount: var amount }) return;
         if (resource.GetParticle() is not { } template || !PoolsManager.ValidatePool(template)) return;
-        var position = GetLocationParticlePosition();
         for (int i = 0; i < Math.Min(amount, PARTICLES_MAX); i++)
-            PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = position)?.SetTarget(HeroManager.GetHero() as IResourceReceivable);
+            PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = from)?.SetTarget(HeroManager.GetHero() as IResourceReceivable);
     }
 }

@@ -47,19 +47,26 @@ public abstract partial class Machine
     /// <summary>Takes the price (unless free), sends a few particles of each paid resource from the hero, then processes.</summary>
     public virtual void StartProcessing(bool free)
     {
-        if (!free && GetUpgradeCosts() is { } costs && HeroManager.GetHeroWallet() is { } wallet)
-        {
-            wallet.Taken(costs);
-            foreach (var cost in costs.GetCosts())
-            {
-                if (cost.GetResource().GetParticle() is not { } template || !PoolsManager.ValidatePool(template)) continue;
-                var position = HeroManager.GetHeroNormalPosition();
-                for (int i = 0; i < Math.Min(cost.GetCount(), PARTICLES_MAX); i++)
-                    PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = position)?.SetTarget(this);
-            }
-        }
+        if (!free && GetUpgradeCosts() is { } costs) Pay(costs, this);
         OnProcessingStarted();
         ChangeState<Process>();
+    }
+
+    /// <summary>
+    /// Takes the price from the hero's wallet (which fails when a count is short) and flies up to three tokens of
+    /// each paid resource from the hero to <paramref name="target"/>.
+    /// </summary>
+    public static void Pay(ResourcesManager.BaseCosts costs, IResourceReceivable target)
+    {
+        if (HeroManager.GetHeroWallet() is not { } wallet) return;
+        wallet.Taken(costs);
+        foreach (var cost in costs.GetCosts())
+        {
+            if (cost.GetResource().GetParticle() is not { } template || !PoolsManager.ValidatePool(template)) continue;
+            var position = HeroManager.GetHeroNormalPosition();
+            for (int i = 0; i < Math.Min(cost.GetCount(), PARTICLES_MAX); i++)
+                PoolsManager.CreateElement<ResourceParticle>(template, p => p.transform.position = position)?.SetTarget(target);
+        }
     }
 
     public virtual void StopProcessing()

@@ -1,8 +1,6 @@
-using Engine.Tweening;
 using Tavrel.Entities;
 using Tavrel.Packages.UI;
 using Tavrel.Partial;
-using Tavrel.Pools;
 
 namespace Tavrel.Application.Entities;
 
@@ -12,11 +10,11 @@ namespace Tavrel.Application.Entities;
 /// </summary>
 public partial class MachineEnable : StandEnable
 {
-    public const float ICON_TIME = 0.8f;
-    public const float ICON_RANGE = 10f;
-    public const float RARE_DELAY = 1f;
-    public const float RARE_TIME = 0.2f;
-    public const float RARE_RISE = 20f;
+    public const float ICON_TIME = PriceCard.ICON_TIME;
+    public const float ICON_RANGE = PriceCard.ICON_RANGE;
+    public const float RARE_DELAY = PriceCard.RARE_DELAY;
+    public const float RARE_TIME = PriceCard.RARE_TIME;
+    public const float RARE_RISE = PriceCard.RARE_RISE;
 
     public Node? content;
     public Text? buttonResourcesText;
@@ -41,119 +39,33 @@ public partial class MachineEnable : StandEnable
     public virtual void EnterButtonResource()
     {
         var offer = GetMachine() is { } machine && machine.IsMonetizationAvailable() ? machine.CalculateMonetizationData() : null;
-        if (offer is not { resource: { } resource } || buttonResources is null)
-        {
-            buttonResources?.sceneObject.SetActive(false);
-            return;
-        }
-        buttonResources.sceneObject.SetActive(true);
-        if (resource.GetIcon() is { } sprite) buttonResourcesIcon?.SetSprite(sprite);
-        buttonResourcesText?.SetData(offer.amount);
+        PriceCard.ShowOffer(buttonResources, buttonResourcesIcon, buttonResourcesText, offer);
     }
 
-    [Partial]
-    public virtual void PrepareButtonUpgrade()
-    {
-        if (GetMachine()?.IsUpgradeAvailable() ?? false) buttonUpgrade?.Enable();
-        else buttonUpgrade?.Disable();
-    }
+    [Partial] public virtual void PrepareButtonUpgrade() => PriceCard.SetUpgradeButton(buttonUpgrade, GetMachine()?.IsUpgradeAvailable() ?? false);
 
-    [Partial]
-    protected virtual void OnEnableIcon()
-    {
-        if (icon is null) return;
-        icon.transform.localPosition = new System.Numerics.Vector3(0f, ICON_RANGE / 2f, 0f);
-        icon.StopTweens();
-        icon.Sequence(
-            icon.MoveByLocal(ICON_TIME, 0f, -ICON_RANGE).SetEase(Ease.InOutSine),
-            icon.MoveByLocal(ICON_TIME, 0f, ICON_RANGE).SetEase(Ease.InOutSine),
-            icon.Loops(-1, LoopType.Restart));
-    }
+    [Partial] protected virtual void OnEnableIcon() => PriceCard.BobIcon(icon);
 
     /// <summary>One of the price's rare resources, shown a second after the template.</summary>
     [Partial]
-    public virtual void PrepareRare()
-    {
-        if (resourcesRareBackground is { } background)
-        {
-            background.sceneObject.SetActive(false);
-            background.SetLocalPositionY(RARE_RISE);
-            background.SetFade(0f);
-        }
-        if (GetMachine()?.GetUpgradeCosts() is not { } costs || !costs.HasRare() || resourcesRareContainer is not { } container) return;
-        if (costs.GetRandomRareResource().GetIcon() is { } sprite) resourcesRareIcon?.SetSprite(sprite);
-        container.sceneObject.SetActive(true);
-        container.StopTweens();
-        container.Sequence(container.Delay(RARE_DELAY), container.Finish(ShowRareBackground));
-    }
+    public virtual void PrepareRare() => PriceCard.PrepareRare(resourcesRareContainer, resourcesRareBackground, resourcesRareIcon, GetMachine()?.GetUpgradeCosts());
 
-    private void ShowRareBackground()
-    {
-        if (resourcesRareBackground is not { } background) return;
-        background.sceneObject.SetActive(true);
-        background.StopTweens();
-        background.Spawn(
-            background.Sequence(background.Fade(RARE_TIME, 1f).SetEase(Ease.OutSine)),
-            background.Sequence(background.MoveByLocal(RARE_TIME, 0f, -RARE_RISE).SetEase(Ease.OutSine)));
-    }
+    [Partial] protected virtual void OnDisableTemplates() => PriceCard.DisposeTemplates(templates);
 
-    [Partial] protected virtual void OnDisableTemplates() => DisposeTemplates();
-
-    /// <summary>One resource template per cost line whose resource has a machine template, showing the line's count.</summary>
+    /// <summary>One resource template per cost line whose resource has a machine template.</summary>
     [Partial]
-    public virtual void PrepareTemplates()
-    {
-        DisposeTemplates();
-        if (GetMachine()?.GetUpgradeCosts() is not { } costs) return;
-        foreach (var cost in costs.GetCosts())
-        {
-            if (cost.GetResource().templates.machine is not { } template || !PoolsManager.ValidatePool(template)) continue;
-            int count = cost.GetCount();
-            var made = PoolsManager.CreateElement<Templates.Resource>(template, line =>
-            {
-                line.SetGetter(() => count);
-                line.SetResource(cost.GetResource());
-                if (content is not null) line.transform.SetParent(content.transform, worldPositionStays: false);
-                line.transform.localPosition = System.Numerics.Vector3.Zero;
-                line.SetScale(1f);
-            });
-            if (made is not null) templates.Add(made);
-        }
-    }
-
-    private void DisposeTemplates()
-    {
-        foreach (var template in templates) template.Dispose();
-        templates.Clear();
-    }
+    public virtual void PrepareTemplates() => PriceCard.PrepareTemplates(templates, content, GetMachine()?.GetUpgradeCosts());
 
     [Partial]
     public virtual void PrepareText()
     {
-        if (GetMachine() is not { } machine) return;
-        textLevel?.SetData(machine.GetLevelCurrent());
-        if (buttonUpgrade is null) return;
-        foreach (var container in buttonUpgrade.GetContainers()) container.SetData(machine.GetLevelTarget());
+        if (GetMachine() is { } machine) PriceCard.PrepareText(textLevel, buttonUpgrade, machine.GetLevelCurrent(), machine.GetLevelTarget());
     }
 
-    public virtual void OnUpgradeButtonPressed()
-    {
-        if (buttonUpgrade?.IsEnabled() ?? false) GetMachine()?.StartProcessing(false);
-        else buttonUpgrade?.Shake();
-    }
+    public virtual void OnUpgradeButtonPressed() => PriceCard.PressUpgrade(buttonUpgrade, () => GetMachine()?.StartProcessing(false));
 
     public virtual void OnResourceButtonPressed()
     {
-        if (GetMachine() is not { } machine) return;
-        Ad.Incentivized.Show(machine.GetTag(), success =>
-        {
-            if (!success)
-            {
-                buttonResources?.Shake();
-                return;
-            }
-            machine.OnMonetizationClaimed();
-            EnterButtonResource();
-        });
+        if (GetMachine() is { } machine) PriceCard.PressResource(machine.GetTag(), buttonResources, machine.OnMonetizationClaimed, EnterButtonResource);
     }
 }

@@ -6,9 +6,9 @@ namespace Tavrel.Application.Entities;
 /// <summary>A pooled template over a stand on screen, owned by the stand and only switched on and off.</summary>
 public partial class StandTemplate : ElementPartial.Full, IPoolable
 {
-    public const float POP_DELAY = 0.1f;
-    public const float POP_TIME = 0.1f;
-    public const float POP_SCALE = 0.8f;
+    public const float POP_DELAY = Pops.DELAY;
+    public const float POP_TIME = Pops.TIME;
+    public const float POP_SCALE = Pops.SCALE;
 
     [NonSerialized] public Stand? stand;
 
@@ -40,10 +40,7 @@ public partial class StandTemplate : ElementPartial.Full, IPoolable
         Activate();
         Prepare();
         Enter();
-        StopTweens();
-        SetScale(POP_SCALE);
-        SetFade(0f);
-        Spawn(Sequence(Delay(POP_DELAY), Scale(POP_TIME, 1f)), Sequence(Delay(POP_DELAY), Fade(POP_TIME, 1f)));
+        Pops.In(this);
     }
 
     /// <summary>Pops out: fades and shrinks, then is switched off.</summary>
@@ -51,7 +48,7 @@ public partial class StandTemplate : ElementPartial.Full, IPoolable
     {
         StopTweens();
         Exit();
-        Spawn(Sequence(Fade(POP_TIME, 0f), Finish(Deactivate)), Sequence(Scale(POP_TIME, POP_SCALE)));
+        Pops.Spawn(this, Deactivate);
     }
 }
 
