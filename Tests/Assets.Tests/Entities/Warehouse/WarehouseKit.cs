@@ -58,7 +58,7 @@ internal sealed class WarehouseRun : IDisposable
                   - { type: CanvasGroup }
                 children:
                   - { name: Upgrade, components: [ { type: Tavrel.Packages.UI.ButtonState, container: { ref: Upgrade/Box } } ], children: [ { name: Box, components: [ { type: Tavrel.Entities.Node } ] } ] }
-                  - { name: Offer, components: [ { type: Tavrel.Entities.Button } ] }
+                  - { name: Offer, components: [ { type: Tavrel.Entities.Button, container: { ref: Offer/Box } } ], children: [ { name: Box, components: [ { type: Tavrel.Entities.Node } ] } ] }
                   - { name: Price, components: [ { type: Tavrel.Entities.Node } ] }
                 """);
         content.Write("Prefabs/World/Warehouse.object.yaml", WarehouseTemplate(id, steps ?? steps3));

@@ -14,12 +14,7 @@ public abstract partial class Machine
 
     [Partial] protected virtual void OnCreateBars() => CreateBar();
 
-    protected virtual void CreateBar()
-    {
-        if (bar is null || !PoolsManager.ValidatePool(bar)) return;
-        bar = PoolsManager.CreateElement<MachineBar>(bar, b => b.SetMachine(this));
-        bar?.Deactivate();
-    }
+    protected virtual void CreateBar() => bar = MachineBar.Take(bar, this);
 
     [Partial]
     protected virtual void LateUpdateBars()

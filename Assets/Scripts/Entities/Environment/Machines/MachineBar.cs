@@ -53,6 +53,15 @@ public partial class MachineBar : Bars.Bar
 
     public void DeactivateBar() => Deactivate();
 
+    /// <summary>The owner's bar from the template's pool, switched off until a process shows it; the template itself without a pool.</summary>
+    public static MachineBar? Take(MachineBar? template, IMachine owner)
+    {
+        if (template is null || !Tavrel.Pools.PoolsManager.ValidatePool(template)) return template;
+        var made = Tavrel.Pools.PoolsManager.CreateElement<MachineBar>(template, b => b.SetMachine(owner));
+        made?.Deactivate();
+        return made;
+    }
+
     public bool HasMachine() => machine is not null;
     public IMachine? SetMachine(IMachine? value) => machine = value;
     public IMachine? GetMachine() => machine;

@@ -12,12 +12,13 @@ public static class Pops
     public const float TIME = 0.1f;
     public const float SCALE = 0.8f;
 
-    public static void In(Node node)
+    /// <summary>Grows to <paramref name="scale"/> (full size unless told) from 0.8 of it.</summary>
+    public static void In(Node node, float scale = 1f)
     {
         node.StopTweens();
-        node.SetScale(SCALE);
+        node.SetScale(SCALE * scale);
         node.SetFade(0f);
-        node.Spawn(node.Sequence(node.Delay(DELAY), node.Scale(TIME, 1f)), node.Sequence(node.Delay(DELAY), node.Fade(TIME, 1f)));
+        node.Spawn(node.Sequence(node.Delay(DELAY), node.Scale(TIME, scale)), node.Sequence(node.Delay(DELAY), node.Fade(TIME, 1f)));
     }
 
     /// <summary>Fades and shrinks, then <paramref name="finish"/> (by default the node is switched off).</summary>

@@ -52,6 +52,12 @@ public partial class ComputerNormal : ComputerTemplate
         else ShowNotification();
     }
 
+    /// <summary>
+    /// Shown far from the hero, the card keeps its half size: growing it to full size at the far place would
+    /// leave it large until the hero came near and went away again.
+    /// </summary>
+    public override float GetShowScale() => isNormalTransform ? transformScaleMax : transformScaleMin;
+
     protected override void LateUpdatePosition()
     {
         UpdateTransformState();

@@ -41,8 +41,11 @@ public partial class ComputerTemplate : ElementPartial.Full, IPoolable
             card.Prepare();
             card.Enter();
         }
-        Pops.In(card);
+        Pops.In(card, card.GetShowScale());
     }
+
+    /// <summary>The size the card grows to when shown.</summary>
+    public virtual float GetShowScale() => 1f;
 
     /// <summary>Its exit step, then it fades and shrinks and is switched off.</summary>
     public static void Hide(ComputerTemplate? card)
