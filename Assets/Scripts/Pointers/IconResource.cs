@@ -11,7 +11,7 @@ namespace Tavrel.Application.Pointers;
 /// <summary>
 /// A pooled resource icon that flies across the canvas along a quadratic curve from where it starts to a counter
 /// on the interface, growing in as it sets off; when it lands it pays one unit of its resource into the hero's
-/// wallet and tells the counter. Creators place it with one of the <c>SetTransform</c> forms before it is created.
+/// wallet (unless that unit was credited already) and tells the counter. Creators place it with one of the <c>SetTransform</c> forms before it is created.
 /// </summary>
 public partial class IconResource : Icon
 {
@@ -21,11 +21,14 @@ public partial class IconResource : Icon
     [NonSerialized] public IIconTargetable? target;
     /// <summary>Start, control and end of the flight, in canvas-local units.</summary>
     [NonSerialized] public Vector3 transformPoint0, transformPoint1, transformPoint2;
+    /// <summary>The unit was credited before the flight (rewards are): the icon only shows it. Cleared as it lands.</summary>
+    [NonSerialized] public bool isCredited;
 
     public Resources.Resource? SetResource(Resources.Resource? value) => resource = value;
     public Resources.Resource? GetResource() => resource;
     public IIconTargetable? SetTarget(IIconTargetable? value) => target = value;
     public IIconTargetable? GetTarget() => target;
+    public bool SetCredited(bool value) => isCredited = value;
 
     /// <summary>Starts from the node's place and flies to the resource's counter.</summary>
     public virtual void SetTransform(Node start) => SetTransform(LocalOnCanvas(start.transform));
@@ -79,7 +82,8 @@ public partial class IconResource : Icon
     [Partial]
     protected virtual void OnDisposeResource()
     {
-        if (resource is not null) HeroManager.GetHeroWallet()?.Update(resource, 1);
+        if (resource is not null && !isCredited) HeroManager.GetHeroWallet()?.Update(resource, 1);
+        isCredited = false;
     }
 
     [Partial] protected virtual void OnDisposeTarget() => target?.OnIconReceived();

@@ -9,12 +9,10 @@ namespace Tavrel.Application.Tasks;
 
 public partial class Task
 {
-    /// <summary>At most this many icons fly for one reward; each pays one unit when it lands.</summary>
+    /// <summary>At most this many icons fly for one reward.</summary>
     public const int rewardIconsMax = 5;
     public const float rewardIconIntervalMin = 0.05f;
     public const float rewardIconIntervalMax = 0.1f;
-    /// <summary>The rest of a reward is paid this long after the last icon set off.</summary>
-    public const float rewardRestDelay = 1f;
 
     [Partial]
     protected virtual void OnTaskFinishedReward()
@@ -23,8 +21,9 @@ public partial class Task
     }
 
     /// <summary>
-    /// Pays each reward: silently at once when it is muted or the task item is not shown; otherwise as flying
-    /// icons, one unit each, and the rest after them. A resource without a usable icon pool pays nothing then.
+    /// Credits each reward whole at once, so a game stopped during the show loses nothing. Unless it is muted or
+    /// the task item is not shown, its counter comes forward and up to five icons fly from the item to it, only
+    /// as the picture of the payment.
     /// </summary>
     public void ProvideReward()
     {
@@ -32,11 +31,8 @@ public partial class Task
         {
             var resource = entry.GetResource();
             int count = entry.GetCount();
-            if (entry.mute || template is null || !template.IsActive())
-            {
-                HeroManager.GetHeroWallet()?.Update(resource, count);
-                continue;
-            }
+            HeroManager.GetHeroWallet()?.Update(resource, count);
+            if (entry.mute || template is null || !template.IsActive()) continue;
             var iconTemplate = resource.GetIconTemplate();
             if (!PoolsManager.ValidatePool(iconTemplate)) continue;
             HeroManager.GetHeroWallet()?.Propagate(resource);
@@ -44,7 +40,7 @@ public partial class Task
         }
     }
 
-    /// <summary>A small reward flies as many icons as it has units, so the player gets exactly the reward.</summary>
+    /// <summary>A small reward flies as many icons as it has units.</summary>
     private void ScheduleRewardIcons(Resource resource, IconResource iconTemplate, int count)
     {
         int icons = Math.Clamp(count, 0, rewardIconsMax);
@@ -55,15 +51,13 @@ public partial class Task
             Sequence();
             time += Rng.Range(rewardIconIntervalMin, rewardIconIntervalMax);
         }
-        int rest = Math.Max(count - icons, 0);
-        Delay(time + rewardRestDelay, () => HeroManager.GetHeroWallet()?.Update(resource, rest));
-        Sequence();
     }
 
     private void CreateRewardIcon(Resource resource, IconResource iconTemplate) =>
         PoolsManager.CreateElement<IconResource>(iconTemplate, icon =>
         {
             icon.SetResource(resource);
+            icon.SetCredited(true);
             if (template?.GetProgressBackground() is { } start) icon.SetTransform(start);
         });
 }

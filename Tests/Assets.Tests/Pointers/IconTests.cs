@@ -83,6 +83,31 @@ public class IconTests
     }
 
     [Fact]
+    public void Icon_OfACreditedUnit_PaysNothingOnLanding_AndTheSameIconReusedPaysAgain()
+    {
+        using var world = new WorldInterface();
+        var stone = ResourcesManager.GetResource("Stone");
+        var counter = new Counter(new Vector3(100, 100, 0));
+        var shown = world.Create<IconResource>("Prefabs/UI/Icons/IconStone", i =>
+        {
+            i.SetResource(stone);
+            i.SetCredited(true);
+            i.SetTransform(Vector3.Zero, counter);
+        });
+        world.Seconds(1.1f);
+        Assert.Equal((0, 1), (HeroManager.GetHeroWallet()!.Get(stone), counter.received));
+
+        var paying = world.Create<IconResource>("Prefabs/UI/Icons/IconStone", i =>
+        {
+            i.SetResource(stone);
+            i.SetTransform(Vector3.Zero, counter);
+        });
+        Assert.Same(shown, paying);
+        world.Seconds(1.1f);
+        Assert.Equal((1, 2), (HeroManager.GetHeroWallet()!.Get(stone), counter.received));
+    }
+
+    [Fact]
     public void Icon_FromANode_StartsWhereTheNodeIs_AndLandsOnTheResourcesCounter()
     {
         using var world = new WorldInterface();

@@ -204,16 +204,16 @@ public class TaskModelTests
     }
 
     [Theory]
-    // muted: the whole count at once
-    [InlineData("Stone", 12, true, 12, 12, 0)]
-    // five icons of one each, then the rest between 1.25 and 1.5 s after the finish
-    [InlineData("Stone", 12, false, 0, 12, 5)]
-    // a small reward flies as many icons as it has units and pays exactly itself
-    [InlineData("Stone", 3, false, 0, 3, 3)]
-    [InlineData("Stone", 1, false, 0, 1, 1)]
-    // no icon template: nothing unless muted
-    [InlineData("Wood", 12, false, 0, 0, 0)]
-    public void Reward_PaysAsAuthored(string id, int count, bool mute, int atOnce, int total, int icons)
+    // muted: the whole count at once, no icons
+    [InlineData("Stone", 12, true, 0)]
+    // shown: the whole count at once all the same; five icons fly only as the picture
+    [InlineData("Stone", 12, false, 5)]
+    // a small reward flies as many icons as it has units
+    [InlineData("Stone", 3, false, 3)]
+    [InlineData("Stone", 1, false, 1)]
+    // no icon template: still the whole count
+    [InlineData("Wood", 12, false, 0)]
+    public void Reward_IsCreditedWholeAtOnce_AndItsIconsAddNothing(string id, int count, bool mute, int icons)
     {
         using var content = TaskWorld.Content();
         using var world = new TaskWorld(content);
@@ -223,33 +223,14 @@ public class TaskModelTests
         task.StartTask();
 
         task.FinishTask();
-        Assert.Equal(atOnce, world.Wallet(id));
+        Assert.Equal(count, world.Wallet(id));
         world.RunSeconds(0.6f);
         var pool = PoolsManager.GetPool<IconResource>();
         Assert.Equal(icons, pool.activeElements.Count);
-        Assert.Equal(atOnce, world.Wallet(id));
         world.RunSeconds(1.6f - 0.6f);
 
-        Assert.Equal(total, world.Wallet(id));
+        Assert.Equal(count, world.Wallet(id));
         Assert.Empty(pool.activeElements);
-    }
-
-    [Fact]
-    public void Reward_OfTwelve_PaysTheRestBetweenOneAndAQuarterAndOneAndAHalfSeconds()
-    {
-        using var content = TaskWorld.Content();
-        using var world = new TaskWorld(content);
-        var task = world.Add<Task>();
-        Reward(task, "Stone", 12);
-        world.Create();
-        task.StartTask();
-
-        task.FinishTask();
-        world.RunSeconds(1.2f);
-        Assert.InRange(world.Wallet("Stone"), 1, 5);
-        world.RunSeconds(0.3f);
-
-        Assert.Equal(12, world.Wallet("Stone"));
     }
 
     [Fact]

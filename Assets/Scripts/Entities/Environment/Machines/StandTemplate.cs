@@ -61,4 +61,8 @@ public partial class StandEnable : StandTemplate;
 public partial class StandTraderNormal : StandNormal;
 
 /// <summary>The trader's active template, which carries the trade button.</summary>
-public partial class StandTraderEnable : StandEnable;
+public partial class StandTraderEnable : StandEnable
+{
+    /// <summary>Opens the trader's offers over the game.</summary>
+    public void OnTradeButtonPressed() => BaseUIStateMachine.GetInstance().ShowPopup(nameof(Popups.Trader));
+}
