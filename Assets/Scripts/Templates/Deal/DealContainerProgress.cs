@@ -33,8 +33,7 @@ public partial class DealContainerProgress : DealContainer
     protected virtual void UpdateProgressText()
     {
         if (progressText is null || deal?.GetDeal() is not { } asset) return;
-        long target = asset.GetProcessingTargetTimestamp();
-        progressText.SetData(Times.Decorate(Times.MinutesLeft(target)) + ":" + Times.Decorate(Times.SecondsLeft(target)));
+        progressText.SetData(Tools.FormatTimeLeft(asset.GetProcessingTargetTimestamp()));
     }
 
     public void OnButtonPressed() => Ad.Incentivized.Show(SKIP_TAG, success =>
