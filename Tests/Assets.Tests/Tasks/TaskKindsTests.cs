@@ -280,12 +280,12 @@ public class TaskKindsTests
         using var world = new TaskWorld(content);
         var gates = TaskWorld.Make<Gates>("Gates", world.environment);
         gates.targetHealth = 100;
-        gates.isBroken = broken;
-        gates.currentHealthBar = TaskWorld.Make<Tavrel.Application.Entities.Bars.Bar>("Bar", gates);
+        Tavrel.Storage.SetBool(gates.StorageKey, !broken);
         var spawner = TaskWorld.Make<TestSpawner>("Z1", world.environment);
         spawner.zombie = TaskWorld.Make<Zombie>("Zombie", world.environment);
         var task = world.Add<TaskGatesRepair>(set: t => { t.target = gates; t.spawner = spawner; t.isAutoFocusable = true; });
         world.Create();
+        gates.currentHealthBar = TaskWorld.Make<Tavrel.Application.Entities.Bars.Bar>("Bar", gates);
         var offsets = new List<System.Numerics.Vector3>();
         var paused = 0;
         GameEvents.FocusRequested += _ => offsets.Add(FocusManager.position);
