@@ -63,12 +63,16 @@ internal sealed class MachineRun : IDisposable
     public readonly ManagerRun run;
     public readonly Hero hero;
     public readonly List<Action<bool>> answers = new();
+    /// <summary>The placement tags of the rewarded advertisements asked for.</summary>
+    public readonly List<string?> tags = new();
 
-    public MachineRun()
+    public MachineRun(params Type[] managers)
     {
         content.Write("Data/Resources/Wood.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Wood\nisOfferable: true\n");
         content.Write("Data/Resources/Stone.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Stone\nisOfferable: true\n");
         content.Write("Data/Resources/Keys.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Keys\n");
+        content.Write("Data/Resources/Seeds.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Seeds\n");
+        content.Write("Prefabs/World/GatherEntities/Detonator.object.yaml", "components: [ { type: GatherEntity, gatheringTime: 3 } ]\n");
         content.Write("Prefabs/UI/World/MachineNormal.object.yaml", "components: [ { type: MachineNormal }, { type: CanvasGroup } ]\n");
         content.Write("Prefabs/UI/World/MachineEnable.object.yaml", """
             components:
@@ -86,10 +90,14 @@ internal sealed class MachineRun : IDisposable
               - { name: Claim, components: [ { type: MachineBarContainerClaim } ] }
               - { name: Skip, components: [ { type: MachineBarContainerSkip } ] }
             """);
-        run = new ManagerRun(content, new[] { typeof(ResourcesManager), typeof(Tavrel.Pools.PoolsManager), typeof(Tavrel.Tweening.Configuration) });
+        run = new ManagerRun(content, new[] { typeof(ResourcesManager), typeof(Tavrel.Pools.PoolsManager), typeof(Tavrel.Tweening.Configuration) }.Concat(managers).ToArray());
         hero = new SceneObject("Hero").AddComponent<Hero>();
         HeroManager.hero = hero;
-        Tavrel.Ad.Incentivized.show = (_, answer) => answers.Add(answer!);
+        Tavrel.Ad.Incentivized.show = (tag, answer) =>
+        {
+            tags.Add(tag);
+            answers.Add(answer!);
+        };
     }
 
     public static Resource Wood => ResourcesManager.GetResource("Wood");
@@ -98,31 +106,50 @@ internal sealed class MachineRun : IDisposable
     public void RunSeconds(float seconds) => run.RunSeconds(seconds);
 
     /// <summary>A bench with its six looks, a trigger, both templates and the bar, created.</summary>
-    public T Make<T>(float time = 10f, Action<T>? set = null, params (Resource resource, int count)[] price) where T : Bench, new()
+    public T Make<T>(float time = 10f, Action<T>? set = null, params (Resource resource, int count)[] price) where T : Bench, new() =>
+        MakeMachine<T>(null, bench =>
+        {
+            bench.costs = Costs(time, price);
+            set?.Invoke(bench);
+        });
+
+    public static UpgradeManager.UpgradeCosts Costs(float time, params (Resource resource, int count)[] price) => new()
     {
-        var root = new SceneObject("Bench");
+        cost = price.Select(p => new UpgradeManager.UpgradeCost { resource = p.resource, count = p.count }).ToArray(),
+        time = time,
+    };
+
+    /// <summary>
+    /// A machine with its six looks, a trigger, both templates and the bar, set, subscribed and created; under
+    /// a parent it stands in (which is woken with it, and created and subscribed first).
+    /// </summary>
+    public T MakeMachine<T>(Tavrel.Partial.ElementPartial.Foundation? parent, Action<T>? set = null) where T : Machine, new()
+    {
+        var root = new SceneObject(typeof(T).Name);
         root.SetActive(false);
+        if (parent is not null) root.transform.SetParent(parent.transform, worldPositionStays: false);
         foreach (var (name, type) in new[] { ("Lock", typeof(MachineContainerLock)), ("Enclose", typeof(MachineContainerEnclose)), ("Normal", typeof(MachineContainerNormal)),
                      ("Enable", typeof(MachineContainerEnable)), ("Disable", typeof(MachineContainerDisable)), ("Process", typeof(MachineContainerProcess)) })
             Child(name, root).AddComponent(type);
         Child("Trigger", root).AddComponent<MachineTrigger>();
-        var bench = root.AddComponent<T>();
-        bench.templateNormal = Engine.Resources.Load<MachineNormal>("Prefabs/UI/World/MachineNormal");
-        bench.templateEnable = Engine.Resources.Load<MachineEnable>("Prefabs/UI/World/MachineEnable");
-        bench.bar = Engine.Resources.Load<MachineBar>("Prefabs/UI/Bars/MachineBar");
-        bench.costs = new UpgradeManager.UpgradeCosts
-        {
-            cost = price.Select(p => new UpgradeManager.UpgradeCost { resource = p.resource, count = p.count }).ToArray(),
-            time = time,
-        };
-        set?.Invoke(bench);
+        var machine = root.AddComponent<T>();
+        machine.templateNormal = Engine.Resources.Load<MachineNormal>("Prefabs/UI/World/MachineNormal");
+        machine.templateEnable = Engine.Resources.Load<MachineEnable>("Prefabs/UI/World/MachineEnable");
+        machine.bar = Engine.Resources.Load<MachineBar>("Prefabs/UI/Bars/MachineBar");
+        set?.Invoke(machine);
         root.SetActive(true);
-        bench.Subscribe();
-        bench.Create();
-        return bench;
+        if (parent is not null)
+        {
+            parent.sceneObject.SetActive(true);
+            parent.Subscribe();
+            parent.Create();
+        }
+        machine.Subscribe();
+        machine.Create();
+        return machine;
     }
 
-    private static SceneObject Child(string name, SceneObject parent)
+    public static SceneObject Child(string name, SceneObject parent)
     {
         var child = new SceneObject(name);
         child.transform.SetParent(parent.transform, worldPositionStays: false);
