@@ -66,6 +66,15 @@ internal sealed class RepairRun : IDisposable
         return value;
     }
 
+    /// <summary>Wakes, subscribes and creates a world object made by one of the builders above.</summary>
+    public static T Created<T>(T node) where T : ElementPartial.Foundation
+    {
+        node.sceneObject.SetActive(true);
+        node.Subscribe();
+        node.Create();
+        return node;
+    }
+
     /// <summary>A task of the kind aimed at the target, as the task chain hands it to the world.</summary>
     public static K TaskFor<K>(Tavrel.Entities.Node target) where K : Task, new()
     {

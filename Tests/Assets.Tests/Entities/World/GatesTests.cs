@@ -15,10 +15,7 @@ public class GatesTests
         var gates = RepairRun.Gates(id);
         if (!repaired) Tavrel.Storage.SetBool(gates.StorageKey, false);
         gates.transform.position = position ?? Vector3.Zero;
-        gates.sceneObject.SetActive(true);
-        gates.Subscribe();
-        gates.Create();
-        return gates;
+        return RepairRun.Created(gates);
     }
 
     private static Survivor[] Assistants(int count) =>

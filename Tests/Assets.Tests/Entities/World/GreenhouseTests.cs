@@ -27,14 +27,7 @@ public class GreenhouseTests
         }
     }
 
-    private static Greenhouse Created(int id = 1)
-    {
-        var greenhouse = RepairRun.Greenhouse(id);
-        greenhouse.sceneObject.SetActive(true);
-        greenhouse.Subscribe();
-        greenhouse.Create();
-        return greenhouse;
-    }
+    private static Greenhouse Created(int id = 1) => RepairRun.Created(RepairRun.Greenhouse(id));
 
     private static string State(Greenhouse greenhouse) => greenhouse.GetMachine()!.GetCurrentState()!.GetType().Name;
 

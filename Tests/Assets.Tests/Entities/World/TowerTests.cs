@@ -9,14 +9,7 @@ namespace Assets.Tests.Entities.World;
 
 public class TowerTests
 {
-    private static Tower Created(int id = 1)
-    {
-        var tower = RepairRun.Tower(id);
-        tower.sceneObject.SetActive(true);
-        tower.Subscribe();
-        tower.Create();
-        return tower;
-    }
+    private static Tower Created(int id = 1) => RepairRun.Created(RepairRun.Tower(id));
 
     private static string State(Tower tower) => tower.GetMachine()!.GetCurrentState()!.GetType().Name;
 

@@ -10,7 +10,7 @@ namespace Tavrel.Application.Entities;
 /// A one-shot charge: the hero holds its timed gathering to the end, the linked room is dug out at once, the
 /// use is remembered under "detonator.{id}" and the detonator goes for good.
 /// </summary>
-public partial class Detonator : Interactable, IFocusable, IGatherableEntity, IActionable
+public partial class Detonator : Interactable, IFocusableStructure, IGatherableEntity, IActionable
 {
     public const string STORAGE_KEY = "detonator.{0}";
 
@@ -86,22 +86,7 @@ public partial class Detonator : Interactable, IFocusable, IGatherableEntity, IA
         Tavrel.Storage.Save();
     }
 
-    public void OnFocusStarted() { }
-    public void OnFocusFinished() { }
     public void OnFocused() => ModelFlash.FlashActive(models);
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => 3f;
 }
 
-/// <summary>A model of the detonator, flashed on focus.</summary>
-public partial class DetonatorModel : Entity
-{
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ModelFlash.Clear(this);
-    }
-}
+public partial class DetonatorModel : StructureModel;

@@ -6,7 +6,7 @@ using Tavrel.Pools;
 namespace Tavrel.Application.Entities;
 
 /// <summary>The camera's focus on the gates and the screen pointer at them.</summary>
-public partial class Gates : IFocusable, IPointerTargetable
+public partial class Gates : IFocusableStructure, IPointerTargetable
 {
     [NonSerialized] public GatesModel[] models = Array.Empty<GatesModel>();
     /// <summary>Authored: the screen pointer's template.</summary>
@@ -25,12 +25,6 @@ public partial class Gates : IFocusable, IPointerTargetable
         ModelFlash.FlashActive(models);
         Events.GatesFocused.Call(this);
     }
-
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => 3f;
 
     public Vector3 GetPointerPosition() => transform.position + Vector3.UnitY;
 

@@ -11,7 +11,7 @@ namespace Tavrel.Application.Entities;
 /// of the repair), then planted once when an action task points at it and the hero brings seeds. Planting
 /// switches the greenhouse action feature on, and from then on the crops show whenever it is created.
 /// </summary>
-public partial class Greenhouse : Interactable, IFocusable, IRepairable, IActionable, IHost
+public partial class Greenhouse : Interactable, IFocusableStructure, IRepairable, IActionable, IHost
 {
     public const string STORAGE_KEY = "greenhouse.{0}";
     public const string SEEDS = "Seeds";
@@ -101,12 +101,5 @@ public partial class Greenhouse : Interactable, IFocusable, IRepairable, IAction
 
     // Focus
 
-    public void OnFocusStarted() { }
-    public void OnFocusFinished() { }
     public void OnFocused() => ModelFlash.FlashActive(models);
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => 3f;
 }

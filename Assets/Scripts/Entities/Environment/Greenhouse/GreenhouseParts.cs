@@ -4,20 +4,7 @@ using Tavrel.Partial;
 
 namespace Tavrel.Application.Entities;
 
-/// <summary>The look of the greenhouse in one state.</summary>
-public partial class GreenhouseContainer : ElementPartial.Foundation
-{
-    [NonSerialized] public GreenhouseModel[] models = Array.Empty<GreenhouseModel>();
-
-    [Partial] protected virtual void AwakeModels() => models = GetComponentsInChildren<GreenhouseModel>(includeInactive: true);
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        transform.localPosition = System.Numerics.Vector3.Zero;
-    }
-}
-
+public partial class GreenhouseContainer : StructureContainer;
 public partial class GreenhouseContainerBroken : GreenhouseContainer;
 public partial class GreenhouseContainerNormal : GreenhouseContainer;
 public partial class GreenhouseContainerProcess : GreenhouseContainer;
@@ -62,15 +49,7 @@ public partial class GreenhouseContentPlant : GreenhouseContent
     }
 }
 
-/// <summary>A model of the greenhouse, flashed on focus.</summary>
-public partial class GreenhouseModel : Entity
-{
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ModelFlash.Clear(this);
-    }
-}
+public partial class GreenhouseModel : StructureModel;
 
 /// <summary>The planting contact.</summary>
 public partial class GreenhouseTrigger : Entity;

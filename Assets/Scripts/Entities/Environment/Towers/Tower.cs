@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// A watchtower that its repair machine rebuilds. It has no contact of its own: it shows one look per state,
 /// breaks when a repair task points at it and remembers under "tower.{id}" that its repair has started.
 /// </summary>
-public partial class Tower : ElementPartial.Full, IEnvironmentable, IFocusable, IRepairable, IHost
+public partial class Tower : ElementPartial.Full, IEnvironmentable, IFocusableStructure, IRepairable, IHost
 {
     public const string STORAGE_KEY = "tower.{0}";
 
@@ -43,12 +43,5 @@ public partial class Tower : ElementPartial.Full, IEnvironmentable, IFocusable, 
         if (task.IsTarget(this)) Brake();
     }
 
-    public void OnFocusStarted() { }
-    public void OnFocusFinished() { }
     public void OnFocused() => ModelFlash.FlashActive(models);
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => 3f;
 }
