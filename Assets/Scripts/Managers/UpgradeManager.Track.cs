@@ -8,7 +8,7 @@ namespace Tavrel.Application.Managers;
 /// level an upgrade leads to as soon as the upgrade starts, so a started upgrade counts as done after the next
 /// reset or restart; the started, finished and completed flags live only in memory.
 /// </summary>
-public class UpgradeManager<T, K> where T : Upgrade<K>
+public abstract class UpgradeManager<T, K> : UpgradeManager.ITrack where T : Upgrade<K>
 {
     protected T upgrades = null!;
     protected int index;
@@ -76,6 +76,8 @@ public class UpgradeManager<T, K> where T : Upgrade<K>
     public K GetItemNext() => ValidateItem(GetCurrentIndex() + 1);
 
     public bool HasUpgrade() => GetCurrentIndex() < GetUpgradeItemsCount() - 1;
+
+    public abstract UpgradeManager.UpgradeCosts GetCostsNext();
 
     public bool IsStarted() => isStarted;
     public bool IsFinished() => isFinished;

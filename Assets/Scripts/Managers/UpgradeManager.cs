@@ -19,6 +19,22 @@ public static class UpgradeManager
         public float time;
     }
 
+    /// <summary>What a machine selling a track's levels asks of it, whatever the track's items are.</summary>
+    public interface ITrack
+    {
+        int GetCurrentIndex();
+        bool HasUpgrade();
+        /// <summary>The price and time of the next level; asked only while <see cref="HasUpgrade"/>.</summary>
+        UpgradeCosts GetCostsNext();
+        bool IsStarted();
+        bool IsFinished();
+        bool IsCompleted();
+        bool IsClaimable();
+        void OnUpgradeStarted();
+        void OnUpgradeFinished();
+        void OnUpgradeCompleted();
+    }
+
     public static Upgrades.Instrument Instrument { get; set; } = null!;
     public static Upgrades.Weapon Weapon { get; set; } = null!;
     public static Upgrades.Health Health { get; set; } = null!;

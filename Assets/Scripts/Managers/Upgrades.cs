@@ -48,6 +48,8 @@ public static class Upgrades
         }
 
         public override bool IsClaimable() => true;
+
+        public override UpgradeManager.UpgradeCosts GetCostsNext() => GetItemNext().GetCosts();
     }
 
     /// <summary>The digging instrument.</summary>
@@ -80,6 +82,8 @@ public static class Upgrades
         public override void SaveIndex() => SkillsManager.Propagate<HealthRestore>();
 
         public override void ResetIndex() { }
+
+        public override UpgradeManager.UpgradeCosts GetCostsNext() => GetItemNext().GetCosts();
 
         public override void OnUpgradeStarted()
         {

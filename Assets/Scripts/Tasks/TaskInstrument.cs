@@ -2,36 +2,24 @@ using Tavrel.Application.Managers;
 
 namespace Tavrel.Application.Tasks;
 
-/// <summary>Upgrading the digging instrument to its level.</summary>
+/// <summary>Upgrading the digging instrument to its level; the task finishes when the upgrade is claimed.</summary>
 public partial class TaskInstrument : TaskUpgrade
 {
+    protected override UpgradeManager.ITrack? GetTrack() => UpgradeManager.Instrument;
+
     public override void Subscribe()
     {
         base.Subscribe();
         Events.InstrumentUpgradeStarted += OnUpgradeStarted;
-        Events.InstrumentUpgradeCompleted += OnUpgradeFinished;
-        Events.InstrumentUpgradeFinished += OnUpgradeEnded;
+        Events.InstrumentUpgradeCompleted += OnUpgradeClaimed;
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
         Events.InstrumentUpgradeStarted -= OnUpgradeStarted;
-        Events.InstrumentUpgradeCompleted -= OnUpgradeFinished;
-        Events.InstrumentUpgradeFinished -= OnUpgradeEnded;
+        Events.InstrumentUpgradeCompleted -= OnUpgradeClaimed;
     }
 
-    /// <summary>While the upgrade runs the track still names the level before it.</summary>
-    protected virtual void OnUpgradeStarted()
-    {
-        if (IsAvailable(UpgradeManager.Instrument.GetCurrentIndex() + 2)) ProceedTask();
-    }
-
-    protected virtual void OnUpgradeFinished(Entities.Instruments.Instrument item)
-    {
-        if (IsAvailable(UpgradeManager.Instrument.GetCurrentIndex() + 1)) OnTaskFinished();
-    }
-
-    /// <summary>Heard but not used: the task finishes when the upgrade is claimed.</summary>
-    protected virtual void OnUpgradeEnded() { }
+    protected virtual void OnUpgradeClaimed(Entities.Instruments.Instrument item) => OnUpgradeReached();
 }

@@ -2,36 +2,24 @@ using Tavrel.Application.Managers;
 
 namespace Tavrel.Application.Tasks;
 
-/// <summary>Upgrading the weapon to its level.</summary>
+/// <summary>Upgrading the weapon to its level; the task finishes when the upgrade is claimed.</summary>
 public partial class TaskWeapon : TaskUpgrade
 {
+    protected override UpgradeManager.ITrack? GetTrack() => UpgradeManager.Weapon;
+
     public override void Subscribe()
     {
         base.Subscribe();
         Events.WeaponUpgradeStarted += OnUpgradeStarted;
-        Events.WeaponUpgradeCompleted += OnUpgradeFinished;
-        Events.WeaponUpgradeFinished += OnUpgradeEnded;
+        Events.WeaponUpgradeCompleted += OnUpgradeClaimed;
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
         Events.WeaponUpgradeStarted -= OnUpgradeStarted;
-        Events.WeaponUpgradeCompleted -= OnUpgradeFinished;
-        Events.WeaponUpgradeFinished -= OnUpgradeEnded;
+        Events.WeaponUpgradeCompleted -= OnUpgradeClaimed;
     }
 
-    /// <summary>While the upgrade runs the track still names the level before it.</summary>
-    protected virtual void OnUpgradeStarted()
-    {
-        if (IsAvailable(UpgradeManager.Weapon.GetCurrentIndex() + 2)) ProceedTask();
-    }
-
-    protected virtual void OnUpgradeFinished(Entities.Weapons.Weapon item)
-    {
-        if (IsAvailable(UpgradeManager.Weapon.GetCurrentIndex() + 1)) OnTaskFinished();
-    }
-
-    /// <summary>Heard but not used: the task finishes when the upgrade is claimed.</summary>
-    protected virtual void OnUpgradeEnded() { }
+    protected virtual void OnUpgradeClaimed(Entities.Weapons.Weapon item) => OnUpgradeReached();
 }
