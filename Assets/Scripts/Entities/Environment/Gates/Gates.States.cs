@@ -50,8 +50,6 @@ public partial class Gates
             Events.GatesClosed.Call(host);
             host.SetAttackable(host.isAvailable);
         }
-
-        public override void OnExit(State? nextState) => base.OnExit(nextState);
     }
 
     /// <summary>A ruin without health; leaving it makes the gates whole again.</summary>
