@@ -41,8 +41,12 @@ public abstract partial class BaseCameraFollow : ElementPartial.Foundation
     public float GetFollowTargetPositionY() => GetFollowTargetPosition().Y;
     public float GetFollowTargetPositionZ() => GetFollowTargetPosition().Z;
 
-    /// <summary>Where the camera rests when it follows: the follow target plus the follow offset.</summary>
-    public virtual Vector3 GetPositionFinal() => GetFollowTargetPosition() + (GetTransposer()?.followOffset ?? Vector3.Zero);
+    /// <summary>
+    /// Where the camera rests when it follows: the follow target plus the follow offset. With nothing to follow it
+    /// rests where it stands (adding the offset to its own place would send it a follow offset further away).
+    /// </summary>
+    public virtual Vector3 GetPositionFinal() =>
+        GetFollowTarget() is { } target ? target.position + (GetTransposer()?.followOffset ?? Vector3.Zero) : transform.position;
     public float GetPositionFinalX() => GetPositionFinal().X;
     public float GetPositionFinalY() => GetPositionFinal().Y;
     public float GetPositionFinalZ() => GetPositionFinal().Z;

@@ -20,6 +20,9 @@ public partial class CameraMain
     /// <summary>The camera tracks the focused object in every late step.</summary>
     [NonSerialized] public bool isFollowFocusable;
 
+    /// <summary>Where the camera rested when the focus started; its depth frames the object throughout the focus.</summary>
+    [NonSerialized] public Vector3 focusRest;
+
     protected virtual void SubscribeFocus()
     {
         Events.FocusRequested += OnFocusRequested;
@@ -42,6 +45,7 @@ public partial class CameraMain
     protected virtual void OnFocusRequested(IFocusable? focusable)
     {
         if (focusable is null || !FocusManager.IsFocusAvailable()) return;
+        focusRest = GetPositionFinal();
         FocusManager.StartFocus(focusable);
         float timeA = focusable.GetFocusTimeA(), timeB = focusable.GetFocusTimeB(), delay = focusable.GetFocusTimeDelay();
         Sequence(SetIndependent(true), Delay(timeA), Finish(() => isFollowFocusable = true), Delay(delay), Finish(() => isFollowFocusable = false));
@@ -54,13 +58,23 @@ public partial class CameraMain
     }
 
     private void FlyBack(float time) =>
-        Sequence(SetIndependent(true), Move(time, GetPositionFinal()).SetEase(Ease.Linear), Finish(FocusManager.FinishFocus));
+        Sequence(SetIndependent(true), Move(time, GetFocusReturn()).SetEase(Ease.Linear), Finish(FocusManager.FinishFocus));
 
-    /// <summary>The object's focus position plus the request's offset, at the camera's resting depth from it.</summary>
+    /// <summary>Back to the follow's resting place; with nothing to follow, to where the camera stood before the focus.</summary>
+    public Vector3 GetFocusReturn() => GetFollowTarget() is null ? focusRest : GetPositionFinal();
+
+    /// <summary>
+    /// The object's focus position plus the request's offset; its depth is the object's focus depth (near for a
+    /// pickup, far out for a whole room) added to the depth the camera rested at when the focus started. Taking
+    /// that depth from the camera's present place instead would push it further out at every tracked frame.
+    /// </summary>
     public Vector3 GetFocusTarget(IFocusable focusable)
     {
-        var target = focusable.GetFocusPosition() + FocusManager.GetFocusPosition();
-        return new Vector3(target.X, target.Y, target.Z + GetPositionFinalZ());
+        var offset = FocusManager.GetFocusPosition();
+        return new Vector3(
+            focusable.GetFocusPositionX() + offset.X,
+            focusable.GetFocusPositionY() + offset.Y,
+            focusable.GetFocusPositionZ() + offset.Z + focusRest.Z);
     }
 
     protected virtual void OnFocusStarted() => DisableTransposer();

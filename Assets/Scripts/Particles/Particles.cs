@@ -33,6 +33,24 @@ public partial class Particles : ElementPartial.Full, IPoolable
         if (target is not null) transform.position = target.GetParticlesPosition();
     }
 
+    /// <summary>
+    /// A one-shot effect from the template's pool at a world point, playing, that goes back to its pool after
+    /// <paramref name="seconds"/>; <paramref name="prepare"/> runs before it is created. None without a template or a pool.
+    /// </summary>
+    public static Particles? CreateOnce(Particles? template, Vector3 position, float seconds, Action<Particles>? prepare = null)
+    {
+        if (template is null || !Tavrel.Pools.PoolsManager.ValidatePool(template)) return null;
+        var particles = Tavrel.Pools.PoolsManager.CreateElement<Particles>(template, p =>
+        {
+            p.transform.position = position;
+            prepare?.Invoke(p);
+        });
+        if (particles is null) return null;
+        particles.Play();
+        particles.Sequence(particles.Delay(seconds), particles.Finish(particles.Dispose));
+        return particles;
+    }
+
     /// <summary>Emission on, then every system plays.</summary>
     public void Play()
     {

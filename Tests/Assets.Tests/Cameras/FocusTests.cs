@@ -19,7 +19,12 @@ public class FocusTests
         public Vector3 position;
         public readonly List<string> hooks = new();
 
+        /// <summary>A focus depth of its own, as rooms and pickups answer; else the position's z.</summary>
+        public float? depth;
+
         public Target(Vector3 position) => this.position = position;
+
+        public float GetFocusPositionZ() => depth ?? position.Z;
 
         public void OnFocusStarted() => hooks.Add("started");
         public void OnFocusFinished() => hooks.Add("finished");
@@ -80,6 +85,44 @@ public class FocusTests
         Assert.False(rig.main.isFollowFocusable);
         Assert.True(rig.main.GetTransposer()!.enabled);
         Assert.True(rig.ui.Shows(GameCamera.InterfaceLayer));
+    }
+
+    /// <summary>A room answers a focus depth of -20 beside a position at depth 0: the depth it answers frames it.</summary>
+    [Fact]
+    public void Focus_FramesTheObjectAtTheFocusDepthItAnswers_FromTheCamerasRestingDepth()
+    {
+        using var rig = Start(out _);
+        var room = new Target(new Vector3(4, -3, 0)) { depth = -20f };
+
+        FocusManager.RequestFocus(room);
+        rig.Seconds(0.75f);
+        AssertNear(new Vector3(4, -3, -48), rig.main.transform.position);
+        rig.Seconds(1.5f);
+        AssertNear(new Vector3(4, -3, -48), rig.main.transform.position);
+
+        rig.Seconds(1f);
+        AssertNear(rest, rig.main.transform.position);
+    }
+
+    /// <summary>
+    /// With no hero to follow the camera used to take its own place for the hero's, so every tracked frame pushed
+    /// it another focus depth out and the flight back added the follow offset on top: it ended far out.
+    /// </summary>
+    [Fact]
+    public void Focus_WithNothingToFollow_TracksAtOneDepth_AndReturnsWhereTheCameraStood()
+    {
+        using var rig = new RigRun();
+        rig.Seconds(1f);
+        var start = rig.main.transform.position;
+        var room = new Target(new Vector3(4, -3, 0)) { depth = -20f };
+
+        FocusManager.RequestFocus(room);
+        rig.Seconds(2f);
+        AssertNear(new Vector3(4, -3, start.Z - 20f), rig.main.transform.position);
+
+        rig.Seconds(1.2f);
+        Assert.False(FocusManager.IsFocusRunning());
+        AssertNear(start, rig.main.transform.position);
     }
 
     [Fact]

@@ -66,9 +66,10 @@ internal static class CharacterKit
     /// <summary>
     /// Builds the parts first and adds the character last, so it wakes with every part in place (the interactable
     /// finds only active animators), then subscribes and creates it; <paramref name="set"/> authors its fields before that.
+    /// The look's animator runs <paramref name="controller"/>, else <see cref="Controller"/>.
     /// </summary>
     /// <param name="modelParts">Builds more of the look's model (renderers, say) before the look wakes.</param>
-    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true, Action<T>? set = null, Action<SceneObject>? modelParts = null) where T : Character, new()
+    public static T Make<T>(Vector3 position, float health, bool skeleton = false, bool animator = true, Action<T>? set = null, Action<SceneObject>? modelParts = null, AnimatorController? controller = null) where T : Character, new()
     {
         var root = new SceneObject(typeof(T).Name);
         root.transform.position = position;
@@ -81,7 +82,7 @@ internal static class CharacterKit
         var look = Child("Visual", root);
         var model = Child("Model", look);
         model.AddComponent<CharacterAnimationsParameters>();
-        if (animator) model.AddComponent<Animator>().runtimeAnimatorController = Controller();
+        if (animator) model.AddComponent<Animator>().runtimeAnimatorController = controller ?? Controller();
         if (skeleton) Ragdoll(model);
         modelParts?.Invoke(model);
         look.AddComponent<CharacterVisual>();

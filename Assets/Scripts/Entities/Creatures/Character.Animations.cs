@@ -73,8 +73,15 @@ public partial class Character
     public virtual void SendReactionToAnimator(bool value) => TranslateBooleanParameter(animatorReactionParameterName, value);
     public virtual void SendGatheringToAnimator(bool value) => TranslateBooleanParameter(animatorGatheringParameterName, value);
 
-    /// <summary>Plays the attack clip out within one attack interval of the instrument held.</summary>
-    public virtual void OnAnimatorEnterAttackState(AnimatorStateInfo info) => OnAnimatorEnterAttackState(info, info.length * info.speedMultiplier);
+    /// <summary>
+    /// Plays the attack clip out within one attack interval of the instrument held. The factor is the time one
+    /// pass takes at the state's own speed: the state's speed parameter, which "AttackInterval" may well be, is
+    /// left out, or each attack would pace itself by the pace the last one set.
+    /// </summary>
+    public virtual void OnAnimatorEnterAttackState(AnimatorStateInfo info) => OnAnimatorEnterAttackState(info, GetAttackStateLength(info));
+
+    /// <summary>Seconds one pass of the state lasts at its authored speed, whatever its speed parameter says.</summary>
+    public static float GetAttackStateLength(AnimatorStateInfo info) => info.speed > 0f ? info.length / info.speed : info.length;
 
     public virtual void OnAnimatorEnterAttackState(AnimatorStateInfo info, float factor)
     {

@@ -23,13 +23,18 @@ public partial class Hero
     [Partial]
     protected override void OnCreateAttackable() => SetAttackable(true);
 
-    /// <summary>Replaces the mortal's: the stored health, else full (a stored health of zero or less counts as none).</summary>
+    /// <summary>
+    /// Replaces the mortal's: the stored health, else full (a stored health of zero or less counts as none). A hero
+    /// short of full health shows its bar from the start and regenerates after the pause.
+    /// </summary>
     [Partial]
     protected override void OnCreateHealth()
     {
         SetTargetHealth(GetTargetHealth());
         SetCurrentHealth(HeroManager.GetStoredHeroHealth(GetCurrentHealthTarget()));
-        if (!IsFullHealth()) DelayHealthRegeneration();
+        if (IsFullHealth()) return;
+        DelayHealthRegeneration();
+        CreateHealthBar();
     }
 
     public override void OnUpdateHealth()
@@ -85,13 +90,14 @@ public partial class Hero
         StartHealthRegeneration();
     }
 
-    /// <summary>Takes the new full health and, when short of it, regenerates at once.</summary>
+    /// <summary>Takes the new full health and, when short of it, regenerates at once and shows the bar.</summary>
     public void RevealHealth()
     {
         SetTargetHealth(GetTargetHealth());
         if (IsFullHealth()) return;
         StopHealthRegeneration();
         StartHealthRegeneration();
+        CreateHealthBar();
     }
 
     [Partial]

@@ -166,6 +166,29 @@ public class CarTests
         Assert.Equal(watched, scene.hero.isInvincible);
     }
 
+    /// <summary>At the car, guidance to fuel runs for the trip's price; it ends when the hero has walked off and the button is gone.</summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(7, false)]
+    public void CarHome_HeroAtTheCar_GuidesToFuelWhileShortOfTheTrip_UntilTheHeroLeaves(int fuel, bool guided)
+    {
+        using var content = Content();
+        using var scene = new WorldScene(content);
+        var resource = WorldScene.Resource("Fuel");
+
+        LiveHome(scene, fuel);
+
+        Assert.True(PointersManager.Session.IsRunning());
+        // The test's fuel has no source yet: a lacking resource waits for one under an empty entry.
+        Assert.Equal(guided, PointersManager.ContainsEmptyPointer(resource));
+        scene.PlaceHero(new Vector3(-40, 0, 0));
+        // The button fades out and goes 0.6 s later, ending the guidance.
+        scene.RunSeconds(0.4f);
+        Assert.True(PointersManager.Session.IsRunning());
+        scene.RunSeconds(0.4f);
+        Assert.False(PointersManager.Session.IsRunning());
+    }
+
     [Fact]
     public void CarHome_CreatedBeforeTheCarFeature_CannotBeTouchedUntilItTurnsOn()
     {

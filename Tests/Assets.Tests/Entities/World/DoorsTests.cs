@@ -198,6 +198,8 @@ public class DoorsTests
         Assert.Null(hatch.GetPopup());
         Assert.IsType<GatherHatchBomb>(hatch.GetGather());
         Assert.Same(hatch, ((GatherHatch)hatch.GetGather()!).GetHatch());
+        // Its progress shows where the popup was, not over the charge.
+        Assert.Equal(hatch.GetLocationPopupCenterPosition(), hatch.GetGather()!.GetGatherLocationProgressPosition());
 
         hatch.GetGather()!.StartGathering(scene.hero, null);
         scene.RunSeconds(0.5f);

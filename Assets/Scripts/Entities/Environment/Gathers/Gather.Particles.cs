@@ -25,12 +25,5 @@ public partial class Gather
     public bool HasParticlesGather() => particlesGather is not null;
     public bool HasParticlesGatherFinished() => particlesGatherFinished is not null;
 
-    private void CreateParticles(Particles.Particles? template)
-    {
-        if (template is null || !PoolsManager.ValidatePool(template)) return;
-        var particles = PoolsManager.CreateElement<Particles.Particles>(template, p => p.transform.position = transform.position);
-        if (particles is null) return;
-        particles.Play();
-        particles.Sequence(particles.Delay(PARTICLES_TIME), particles.Finish(particles.Dispose));
-    }
+    private void CreateParticles(Particles.Particles? template) => Particles.Particles.CreateOnce(template, transform.position, PARTICLES_TIME);
 }

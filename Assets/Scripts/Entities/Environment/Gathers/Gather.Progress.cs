@@ -30,13 +30,7 @@ public partial class Gather
     public new GatherProgress? GetProgress() => currentProgress;
     public bool HasProgress() => currentProgress is not null;
 
-    public GatherProgress? CreateProgress() =>
-        currentProgress = progress is null || !PoolsManager.ValidatePool(progress) ? null : PoolsManager.CreateElement<GatherProgress>(progress);
+    public GatherProgress? CreateProgress() => currentProgress = GatherProgress.Take(progress);
 
-    public void DisposeProgress()
-    {
-        var held = currentProgress;
-        currentProgress = null;
-        held?.Dispose();
-    }
+    public void DisposeProgress() => GatherProgress.Release(ref currentProgress);
 }

@@ -1,11 +1,14 @@
 using Engine.Tweening;
 using Tavrel.Partial;
+using Tavrel.Pools;
 
 namespace Tavrel.Application.Entities;
 
 /// <summary>
 /// A one-shot timed action in the world that a character stands at to complete: a single step of
 /// <see cref="gatheringTime"/> running seconds (tween 1), after which its owner hears <see cref="IGatherableEntity.OnEntityGathered"/>.
+/// Its progress widget shows from its creation when the owner allows it, else from the start of the action, and
+/// goes when the action ends.
 /// </summary>
 public partial class GatherEntity : Interactable, IGatherable, IPoolable
 {
@@ -124,6 +127,74 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
     [Partial] protected virtual void OnGatheringFinishedEntity() => entity?.OnEntityGathered();
 
     [Partial] protected virtual void OnGatheringFinishedGatherer() => gatherer?.CompleteGathering();
+
+    /// <summary>Template of the progress widget.</summary>
+    public GatherProgress? progress;
+    [NonSerialized] public GatherProgress? currentProgress;
+    [NonSerialized] public GatherLocationProgress? locationProgress;
+    [NonSerialized] public GatherLocationParticle? locationParticle;
+    [NonSerialized] public GatherTrigger? trigger;
+
+    [Partial]
+    protected virtual void AwakeGatheringProgress()
+    {
+        if (progress is not null) PoolsManager.ValidatePool(progress);
+    }
+
+    /// <summary>Any widget still held goes back first; the owner says whether one shows before the action starts.</summary>
+    [Partial]
+    protected virtual void OnCreateGatheringProgress()
+    {
+        DisposeProgress();
+        if (entity is not null && entity.IsEntityCreateGatherAllowed()) CreateProgress();
+    }
+
+    [Partial] protected virtual void OnDisposeGatheringProgress() => DisposeProgress();
+
+    [Partial]
+    protected virtual void OnGatheringStartedGatheringProgress()
+    {
+        if (currentProgress is null) CreateProgress();
+    }
+
+    [Partial] protected virtual void OnGatheringFinishedGatheringProgress() => DisposeProgress();
+
+    [Partial]
+    protected virtual void LateUpdateGathering()
+    {
+        if (currentProgress is not { } widget) return;
+        widget.SetWorldPosition(GetGatherLocationProgressPosition());
+        if (isGathering) widget.GetContainerNormal()?.UpdateProgress(GetGatheringProgress());
+    }
+
+    public new GatherProgress? GetProgress() => currentProgress;
+    public bool HasProgress() => currentProgress is not null;
+
+    public GatherProgress? CreateProgress() => currentProgress = GatherProgress.Take(progress);
+
+    public void DisposeProgress() => GatherProgress.Release(ref currentProgress);
+
+    [Partial]
+    protected virtual void AwakeLocations()
+    {
+        locationProgress = GetComponentInChildren<GatherLocationProgress>(includeInactive: true);
+        locationParticle = GetComponentInChildren<GatherLocationParticle>(includeInactive: true);
+    }
+
+    public GatherLocationProgress? GetGatherLocationProgress() => locationProgress;
+    public GatherLocationParticle? GetGatherLocationParticle() => locationParticle;
+
+    /// <summary>Where the widget shows: its marker, else a unit above the entity.</summary>
+    public virtual System.Numerics.Vector3 GetGatherLocationProgressPosition() =>
+        locationProgress?.transform.position ?? transform.position + System.Numerics.Vector3.UnitY;
+
+    public System.Numerics.Vector3 GetGatherLocationParticlePosition() => locationParticle?.transform.position ?? transform.position;
+
+    [Partial] protected virtual void AwakeTrigger() => trigger = GetComponentInChildren<GatherTrigger>(includeInactive: true);
+
+    public GatherTrigger? GetTrigger() => trigger;
+    public void ActivateTrigger() => trigger?.Activate();
+    public void DeactivateTrigger() => trigger?.Deactivate();
 
     // The hero runs the action as soon as it stands there, without its strategies' gathering delay, and
     // also where its strategies do not run; a worker's own start then finds it running.

@@ -6,4 +6,8 @@ public partial class GatherHatch : GatherEntity
     public override float GetGatheringProgress() => GetElapsedShare();
 
     public Hatch? GetHatch() => entity as Hatch;
+
+    /// <summary>At the centre of the hatch's popup place.</summary>
+    public override System.Numerics.Vector3 GetGatherLocationProgressPosition() =>
+        GetHatch() is { } hatch ? hatch.GetLocationPopupCenterPosition() : base.GetGatherLocationProgressPosition();
 }

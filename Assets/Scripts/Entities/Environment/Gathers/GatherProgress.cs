@@ -1,6 +1,7 @@
 using Engine;
 using Tavrel.Entities;
 using Tavrel.Partial;
+using Tavrel.Pools;
 
 namespace Tavrel.Application.Entities;
 
@@ -41,6 +42,18 @@ public partial class GatherProgress : ElementPartial.Foundation, IPoolable
     {
         if (Tavrel.Entities.Camera.camera is Component { isDestroyed: false } && Tavrel.Entities.Canvas.instance is { isDestroyed: false })
             SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(world));
+    }
+
+    /// <summary>A widget from the template's pool; none without a template or when its pool cannot be made.</summary>
+    public static GatherProgress? Take(GatherProgress? template) =>
+        template is null || !PoolsManager.ValidatePool(template) ? null : PoolsManager.CreateElement<GatherProgress>(template);
+
+    /// <summary>Sends a held widget back to its pool and forgets it.</summary>
+    public static void Release(ref GatherProgress? held)
+    {
+        var widget = held;
+        held = null;
+        widget?.Dispose();
     }
 
     public GatherProgressContainerNormal? GetContainerNormal() => containerNormal;

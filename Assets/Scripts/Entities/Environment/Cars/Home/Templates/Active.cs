@@ -77,9 +77,16 @@ public partial class Active : CarTemplateActive
                 bobbing.Loops());
         }
         Events.ResourcesFocused.Call(true);
+        // While the hero lacks the trip's fuel, pointers lead to where fuel comes from.
+        PointersManager.Start(ResourcesManager.GetResource(CarHome.FUEL), CarHome.FUEL_PRICE);
     }
 
-    [Partial] protected virtual void OnDisableIcon() => Events.ResourcesFocused.Call(false);
+    [Partial]
+    protected virtual void OnDisableIcon()
+    {
+        Events.ResourcesFocused.Call(false);
+        PointersManager.Stop();
+    }
 
     [Partial]
     protected virtual void EnterPlacement()
