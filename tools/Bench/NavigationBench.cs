@@ -9,11 +9,12 @@ namespace Bench;
 
 /// <summary>
 /// The navigation graph of a home: 300 nodes on four floors joined by three stairs a floor, searched from
-/// one corner to the opposite one, and the per-frame relinking of the characters' nodes.
+/// one corner to the opposite one, the per-frame relinking of the characters' nodes, and a frame of
+/// characters walking: every node moves and searches again.
 /// </summary>
 public static class NavigationBench
 {
-    public const int floors = 4, stairsPerFloor = 3, characters = 20;
+    public const int floors = 4, stairsPerFloor = 3, characters = 30;
 
     public readonly record struct Result(string name, double microseconds, long bytes);
 
@@ -28,6 +29,7 @@ public static class NavigationBench
         {
             if (!graph.FindPath(start, goal, path)) throw new InvalidOperationException("The home has no route between its corners.");
         });
+        int onThePath = path.Count;
 
         var walkers = Walkers(graph);
         var still = Measure(warmup, count, () =>
@@ -40,6 +42,17 @@ public static class NavigationBench
             step = -step;
             foreach (var walker in walkers) walker.SetPosition(walker.position.X + step, walker.position.Y);
         });
+        // What the characters' navigation costs in a frame: each node follows its body, then its navigator
+        // searches again, here all the way to the far corner.
+        var walking = Measure(warmup, count, () =>
+        {
+            step = -step;
+            foreach (var walker in walkers)
+            {
+                walker.SetPosition(walker.position.X + step, walker.position.Y);
+                if (!graph.FindPath(walker, goal, path)) throw new InvalidOperationException("A walker has no route to the corner.");
+            }
+        });
         var one = Measure(warmup, count, () =>
         {
             step = -step;
@@ -47,10 +60,11 @@ public static class NavigationBench
         });
         return new[]
         {
-            new Result($"path query, {nodes} nodes, {path.Count} on the path", query.microseconds, query.bytes),
+            new Result($"path query, {nodes} nodes, {onThePath} on the path", query.microseconds, query.bytes),
             new Result($"frame: {characters} characters standing still", still.microseconds, still.bytes),
             new Result($"frame: {characters} characters moving", moving.microseconds, moving.bytes),
             new Result("frame: one character moving", one.microseconds, one.bytes),
+            new Result($"frame: {characters} characters walking paths", walking.microseconds, walking.bytes),
         };
     }
 

@@ -121,9 +121,10 @@ return 0;
 static void NavigationFigures(bool quick)
 {
     var culture = CultureInfo.InvariantCulture;
-    int navigationRuns = quick ? 20 : 20_000;
-    Console.WriteLine($"Navigation: a home's graph; {navigationRuns / 10} warm-up runs, then the mean of {navigationRuns}.");
+    // Even a quick run warms up enough for the figures to come from optimised code, not the first tier's.
+    int navigationRuns = quick ? 200 : 20_000, navigationWarmup = quick ? 500 : 2_000;
+    Console.WriteLine($"Navigation: a home's graph; {navigationWarmup} warm-up runs, then the mean of {navigationRuns}.");
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
-    foreach (var n in NavigationBench.Run(navigationRuns / 10, navigationRuns))
+    foreach (var n in NavigationBench.Run(navigationWarmup, navigationRuns))
         Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
 }

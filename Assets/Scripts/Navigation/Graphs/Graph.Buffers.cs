@@ -12,9 +12,6 @@ public partial class Graph
 
     private readonly record struct DistanceKey(float distance, int index);
 
-    // Made once: sorting through a comparer object would make a delegate of it on every sort.
-    private static readonly Comparison<DistanceKey> byDistance = CompareDistance;
-
     // Equal distances keep the list order.
     private static int CompareDistance(DistanceKey x, DistanceKey y)
     {
@@ -22,11 +19,12 @@ public partial class Graph
         return order != 0 ? order : x.index.CompareTo(y.index);
     }
 
-    internal Connection TakeConnection(Node node, Direction direction)
+    internal Connection TakeConnection(Node owner, Node node, Direction direction)
     {
-        if (!connections.TryPop(out var connection)) return new Connection(node, direction);
+        if (!connections.TryPop(out var connection)) connection = new Connection(node, direction);
         connection.node = node;
         connection.direction = direction;
+        connection.cost = Distance(owner, node);
         return connection;
     }
 
@@ -41,21 +39,50 @@ public partial class Graph
     }
 
     /// <summary>
-    /// The nodes <paramref name="from"/> could link to (level with it or in its column, by its own
-    /// tolerances) by straight-line distance, nearest first; the others would be skipped anyway, and leaving
-    /// them out keeps the sort to a floor and a column. Give it back with <see cref="ReturnOrder"/>.
+    /// Gathers the nodes <paramref name="from"/> could link to (level with it or in its column, by its own
+    /// tolerances) into a heap by straight-line distance, equal distances in list order; the others would be
+    /// skipped anyway. Linking takes them nearest first with <see cref="TakeNearest"/> and usually stops after
+    /// a few, so only those few are ever ordered. Also counts how many are level and how many in the column.
     /// </summary>
-    internal List<Node> OrderByDistance(Node from)
+    internal int CollectCandidates(Node from, out int level, out int column)
     {
         if (keys.Length < nodes.Count) keys = new DistanceKey[Math.Max(nodes.Count, keys.Length * 2)];
         int count = 0;
+        level = column = 0;
         for (int i = 0; i < nodes.Count; i++)
-            if (from.IsConnectionAvailable(nodes[i])) keys[count++] = new DistanceKey(System.Numerics.Vector2.Distance(from.position, nodes[i].position), i);
-        keys.AsSpan(0, count).Sort(byDistance);
-        var order = RentList();
-        for (int i = 0; i < count; i++) order.Add(nodes[keys[i].index]);
-        return order;
+        {
+            var node = nodes[i];
+            bool isLevel = from.IsConnectionAvailableX(node), isColumn = from.IsConnectionAvailableY(node);
+            if (!isLevel && !isColumn) continue;
+            if (isLevel) level++;
+            if (isColumn) column++;
+            keys[count++] = new DistanceKey(System.Numerics.Vector2.Distance(from.position, node.position), i);
+        }
+        for (int i = count / 2 - 1; i >= 0; i--) SiftDown(i, count);
+        return count;
     }
 
-    internal void ReturnOrder(List<Node> order) => ReturnList(order);
+    /// <summary>The nearest candidate left; <paramref name="count"/> is the number left, made one less.</summary>
+    internal Node TakeNearest(ref int count)
+    {
+        var nearest = nodes[keys[0].index];
+        keys[0] = keys[--count];
+        SiftDown(0, count);
+        return nearest;
+    }
+
+    private void SiftDown(int i, int count)
+    {
+        var key = keys[i];
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && CompareDistance(keys[child + 1], keys[child]) < 0) child++;
+            if (CompareDistance(keys[child], key) >= 0) break;
+            keys[i] = keys[child];
+            i = child;
+        }
+        keys[i] = key;
+    }
 }

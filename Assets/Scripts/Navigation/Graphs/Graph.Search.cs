@@ -50,11 +50,13 @@ public partial class Graph
                     ReconstructPath(from, to, path);
                     return true;
                 }
-                foreach (var connection in current.connections)
+                var links = current.connections;
+                for (int i = 0; i < links.Count; i++)
                 {
+                    var connection = links[i];
                     var next = connection.node;
                     if (next.searchState == SearchState.Closed) continue;
-                    float g = current.G + Distance(current, next);
+                    float g = current.G + connection.cost;
                     if (next.searchState == SearchState.Open && next.G <= g) continue;
                     next.C = current;
                     next.G = g;

@@ -85,44 +85,55 @@ public partial class Node
         graph.ReturnList(released);
     }
 
-    /// <summary>Links this node to the nearest suitable node in each free direction.</summary>
+    /// <summary>
+    /// Links this node to the nearest suitable node in each free direction. Once its sideways slots are
+    /// taken (or no level candidate is left) and its up and down slots too (or no candidate in its column is
+    /// left), every farther candidate would be skipped, so the pass stops there.
+    /// </summary>
     /// <param name="c">Not used.</param>
     public void UpdateConnections(object? c)
     {
         if (IsDisabled() || !isAdded) return;
         Span<bool> linked = stackalloc bool[4];
-        var order = graph.OrderByDistance(this);
-        try
+        // This pass only ever takes this node's slots; none is freed before it ends.
+        int taken = 0;
+        for (int d = 0; d < 4; d++)
+            if (!IsConnectionAvailable((Direction)d)) taken |= 1 << d;
+        int left = graph.CollectCandidates(this, out int level, out int column);
+        while (left > 0)
         {
-            foreach (var node in order)
+            bool sidewaysDone = level == 0 || (taken & SIDEWAYS) == SIDEWAYS;
+            bool verticalDone = column == 0 || (taken & VERTICAL) == VERTICAL;
+            if (sidewaysDone && verticalDone) break;
+            var node = graph.TakeNearest(ref left);
+            if (IsConnectionAvailableX(node)) level--;
+            if (IsConnectionAvailableY(node)) column--;
+            if (ReferenceEquals(node, this) || node.IsDisabled()) continue;
+            if (!IsConnectionAvailable(node) || !node.IsConnectionAvailable(this)) continue;
+            var d = GetConnectionDirection(node);
+            var r = d.GetReverseDirection();
+            if (linked[(int)d]) continue;
+            if (!IsWithinDistanceRestrictions(node) || !node.IsWithinDistanceRestrictions(this)) continue;
+            if (IsTagged() && Equals(tag, node.tag) && (IsDirectionRestricted(tag, d) || node.IsDirectionRestricted(tag, r))) continue;
+            if (IsDirectionRestricted(d) || node.IsDirectionRestricted(r)) continue;
+            if ((taken & (1 << (int)d)) != 0) continue;
+            if (!node.IsConnectionAvailable(r)) node.DropConnection(r);
+            DisableConnection(d);
+            taken |= 1 << (int)d;
+            node.DisableConnection(r);
+            if (isRestricted || node.isRestricted)
             {
-                if (ReferenceEquals(node, this) || node.IsDisabled()) continue;
-                if (!IsConnectionAvailable(node) || !node.IsConnectionAvailable(this)) continue;
-                var d = GetConnectionDirection(node);
-                var r = d.GetReverseDirection();
-                if (linked[(int)d]) continue;
-                if (!IsWithinDistanceRestrictions(node) || !node.IsWithinDistanceRestrictions(this)) continue;
-                if (IsTagged() && Equals(tag, node.tag) && (IsDirectionRestricted(tag, d) || node.IsDirectionRestricted(tag, r))) continue;
-                if (IsDirectionRestricted(d) || node.IsDirectionRestricted(r)) continue;
-                if (!IsConnectionAvailable(d)) continue;
-                if (!node.IsConnectionAvailable(r)) node.DropConnection(r);
-                DisableConnection(d);
-                node.DisableConnection(r);
-                if (isRestricted || node.isRestricted)
-                {
-                    if (isRestricted) Block(node);
-                    if (node.isRestricted) node.Block(this);
-                    continue;
-                }
-                linked[(int)d] = true;
-                graph.AddConnection(this, node, d, r);
+                if (isRestricted) Block(node);
+                if (node.isRestricted) node.Block(this);
+                continue;
             }
-        }
-        finally
-        {
-            graph.ReturnOrder(order);
+            linked[(int)d] = true;
+            graph.AddConnection(this, node, d, r);
         }
     }
+
+    private const int SIDEWAYS = (1 << (int)Direction.Right) | (1 << (int)Direction.Left);
+    private const int VERTICAL = (1 << (int)Direction.Top) | (1 << (int)Direction.Bottom);
 
     private bool IsWithinDistanceRestrictions(Node node)
     {

@@ -12,7 +12,7 @@ public partial class Node
 
     public Connection CreateConnection(Node node, Direction direction)
     {
-        var connection = graph.TakeConnection(node, direction);
+        var connection = graph.TakeConnection(this, node, direction);
         connections.CreateConnection(connection);
         return connection;
     }
