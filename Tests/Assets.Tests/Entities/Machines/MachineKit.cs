@@ -85,7 +85,7 @@ internal sealed class MachineRun : IDisposable
         content.Write("Prefabs/UI/Bars/MachineBar.object.yaml", """
             components: [ { type: MachineBar }, { type: CanvasGroup } ]
             children:
-              - { name: Progress, components: [ { type: MachineBarContainerProgress } ] }
+              - { name: Progress, components: [ { type: MachineBarContainerProgress, text: { ref: Progress } }, { type: UIText }, { type: Tavrel.Entities.Text, parameter: "{0}" } ] }
               - { name: Complete, components: [ { type: MachineBarContainerComplete } ] }
               - { name: Claim, components: [ { type: MachineBarContainerClaim } ] }
               - { name: Skip, components: [ { type: MachineBarContainerSkip } ] }

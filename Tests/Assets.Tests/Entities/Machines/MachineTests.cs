@@ -95,6 +95,7 @@ public class MachineTests
         Assert.True(Shows(bar) && Shows(bar.GetContainerProgress()) && Shows(bar.GetContainerSkip()));
         Assert.InRange(bench.GetProcessingProgress(), 0.39f, 0.41f);
         Assert.InRange(bench.GetProcessingTime(), 5.9f, 6.1f);
+        Assert.Equal("00:06", bar.GetContainerProgress()!.text!.GetText());
 
         bench.OnInteractionWithHeroEnds(run.hero);
         Assert.True(bench.IsProcessing());

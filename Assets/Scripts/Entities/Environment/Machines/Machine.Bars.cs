@@ -27,7 +27,6 @@ public abstract partial class Machine
 
     public void UpdateBarContainers() => bar?.UpdateContainers();
 
-    public void LateUpdateBarProgress() => bar?.GetContainerProgress()?.LateUpdateProgress();
 
     /// <summary>Pops in: from 0.8 and clear to full size and opaque, a tenth of a second late.</summary>
     public void ShowBar()

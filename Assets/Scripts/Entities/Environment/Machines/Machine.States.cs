@@ -203,12 +203,6 @@ public abstract partial class Machine
             if (host.IsUpgradeClaimable()) host.ChangeState<Done>();
             else host.ChangeState<None>();
         }
-
-        public override void LateUpdate()
-        {
-            base.LateUpdate();
-            host.LateUpdateBarProgress();
-        }
     }
 
     /// <summary>A finished upgrade waits for its claim.</summary>

@@ -105,6 +105,8 @@ public partial class MachineBarContainerProgress : MachineBarContainer
 {
     public Text? text;
 
+    /// <summary>Every frame while the machine processes: the bar's share and the time left.</summary>
+    [Partial]
     public virtual void LateUpdateProgress()
     {
         if (GetMachine() is not { } machine || !machine.IsProcessing()) return;
