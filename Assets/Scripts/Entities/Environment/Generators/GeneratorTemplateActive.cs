@@ -24,7 +24,12 @@ public partial class GeneratorTemplateActive : GeneratorTemplate
 
     public override Node? GetOrigin() => progress ?? (Node)this;
 
-    [Partial] protected virtual void EnterActions() { }
+    /// <summary>The buttons take their looks again once shown: a button switched on goes back to its start look.</summary>
+    [Partial]
+    protected virtual void EnterActions()
+    {
+        if (generator is not null) UpdateButtons();
+    }
     [Partial] protected virtual void EnterActive() => generator?.OnActivate();
     [Partial] protected virtual void ExitActions() => Ad.Incentivized.Propose();
     [Partial] protected virtual void ExitActive() => generator?.OnDeactivate();
