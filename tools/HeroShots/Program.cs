@@ -42,7 +42,7 @@ if (HeroManager.GetHero() is not { } hero)
 host.Run(90);
 
 hero.SetCurrentDirection(1f, 0f);
-host.Run(50);
+host.Run(25);
 Shoot("walk");
 hero.ResetCurrentDirection();
 host.Run(40);
