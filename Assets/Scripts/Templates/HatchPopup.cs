@@ -8,7 +8,7 @@ public partial class HatchPopup : ElementPartial.Full, IPoolable
     [Partial]
     protected virtual void OnCreatePosition()
     {
-        WorldTemplates.Attach(this);
+        WorldTemplates.AttachMisc(this);
         SetScale(1f);
     }
 }

@@ -58,6 +58,31 @@ public class HeroInLevelsTests
         AssertFollowed(run, hero);
     }
 
+    /// <summary>What the player meets at the start of the test home, as it is laid out: each is created and waiting.</summary>
+    [Fact]
+    public void Home_LaysOutThePileTheStarTheDoorsAndTheCarForTheHero()
+    {
+        using var run = new InterfaceRun();
+        var home = WaitForLevel(run, "Home");
+
+        var pile = Assert.Single(home.GetComponentsInChildren<Bunch>());
+        Assert.Equal(("Stone", 20), (pile.GetResource()!.id, pile.GetAmount()));
+        Assert.True(pile.IsDisable());
+        Assert.False(pile.GetSpawner()!.IsAvailable());
+        // Its hint hangs on the foreground panel, under the screens: the curtain of a trip covers it.
+        var foreground = Tavrel.Application.Panels.Foreground.instance!.transform;
+        Assert.Same(foreground, pile.currentTemplateDisable!.transform.parent);
+        var intro = Tavrel.Entities.Canvas.instance!.transform.Find("Intro")!;
+        Assert.True(foreground.GetSiblingIndex() < intro.GetSiblingIndex());
+        var star = Assert.Single(home.GetComponentsInChildren<Tavrel.Application.Entities.Collectables.Collectable>());
+        Assert.True(star.IsCreated() && !star.IsCollected());
+        var doors = Assert.Single(home.GetComponentsInChildren<Doors>());
+        Assert.True(doors.IsClosed() && doors.HasRoom());
+        Assert.IsType<CarHome>(home.GetCar());
+        Assert.Equal(2, home.GetZombiesSpawners().Count);
+        Assert.Equal(2, home.GetRatersSpawners().Count);
+    }
+
     [Fact]
     public void Trip_TheDestinationsHeroStandsOnItsPoint_BackHomeTheHeroStandsAtTheCar_AndComesBackOnTheHeroPointAfterItGoes()
     {

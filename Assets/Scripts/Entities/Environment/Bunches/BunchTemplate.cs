@@ -18,7 +18,7 @@ public partial class BunchTemplate : ElementPartial.Full, IPoolable
     [Partial]
     protected virtual void OnEnablePosition()
     {
-        if (Tavrel.Entities.Canvas.instance is { isDestroyed: false } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+        Templates.WorldTemplates.Attach(this);
         SetLayerRecursive("UI");
     }
 

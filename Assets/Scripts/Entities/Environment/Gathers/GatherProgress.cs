@@ -21,11 +21,11 @@ public partial class GatherProgress : ElementPartial.Foundation, IPoolable
         containerDelay = GetComponentInChildren<GatherProgressContainerDelay>(includeInactive: true);
     }
 
-    /// <summary>On the interface canvas, keeping its own placement; a run without a canvas leaves it where it is.</summary>
+    /// <summary>On the misc panel, keeping its own placement; a run without a canvas leaves it where it is.</summary>
     [Partial]
     protected virtual void OnCreateParent()
     {
-        if (Tavrel.Entities.Canvas.instance is { isDestroyed: false } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+        Templates.WorldTemplates.AttachMisc(this);
         SetLayerRecursive("UI");
         SetScale(1f);
     }
