@@ -135,6 +135,23 @@ public class ScreensTests
     }
 
     [Fact]
+    public void Skills_ARewardedVideoDuringTheChoice_GivesBackTheStillGame_NotFullSpeed()
+    {
+        using var run = new InterfaceRun();
+        run.machine.ChangeState<UIStateMachine.Skills>();
+        run.host.RunSeconds(0.5f);
+
+        Tavrel.Events.IncentivizedShowed.Call();
+        run.host.RunSeconds(1f);
+        Tavrel.Events.IncentivizedHidden.Call();
+        run.host.RunFrames(2);
+        Assert.Equal(0f, Time.timeScale);
+
+        run.machine.ChangeState<UIStateMachine.Main>();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void TutorialControl_WithTheControlTimeAlreadyDone_HidesAtOnceAndHandsOverToPlay()
     {
         using var run = new InterfaceRun();
