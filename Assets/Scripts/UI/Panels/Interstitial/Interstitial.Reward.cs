@@ -38,7 +38,7 @@ public partial class Interstitial
         PoolsManager.CreateElement<IconResource>(template, flying =>
         {
             flying.SetResource(resource);
-            flying.isCredited = true;
+            flying.SetCredited(true);
             flying.SetTransform(start);
         });
 }
