@@ -18,7 +18,8 @@ public class FirstStartTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"version\":1,\"values\":" + values + "}");
-            var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "120", "--seed", "2", "--data-dir", folder });
+            // The director starts one service a frame, so start-up takes as many frames as there are services and a few more.
+            var options = LaunchOptions.Parse(new[] { "--headless", "--frames", "240", "--seed", "2", "--data-dir", folder });
 
             Assert.Equal(0, GameLauncher.Run(options));
 
