@@ -95,7 +95,8 @@ public static partial class GraphicsManager
 
     public static class Grayscale
     {
-        public const string globalValueProperty = "tavrel_GrayscaleGlobalValue";
+        /// <summary>The one name of the world's grey, which the shaders and the scheme's camera background read.</summary>
+        public const string globalValueProperty = Parameters.TAVREL_GRAYSCALE_GLOBAL_VALUE;
 
         /// <summary>How grey the world is: 0 full colour, 1 grey.</summary>
         public static void SetGlobalValue(float value) => SetValue(globalValueProperty, value);

@@ -37,6 +37,6 @@ public sealed class ShowcaseLooks : Behaviour
         Shader.SetGlobalColor("tavrel_FogColor", fogColor);
         Shader.SetGlobalVector("tavrel_BendingPosition", new Vector4(bendPosition, 0f));
         Shader.SetGlobalVector("tavrel_BendingValue", new Vector4(bendValue, 0f));
-        Shader.SetGlobalFloat("tavrel_GrayscaleGlobalValue", grey);
+        Shader.SetGlobalFloat(Tavrel.Packages.Graphics.Parameters.TAVREL_GRAYSCALE_GLOBAL_VALUE, grey);
     }
 }
