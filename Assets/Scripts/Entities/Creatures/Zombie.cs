@@ -46,8 +46,8 @@ public partial class Zombie : Enemy
     public override bool IsMovementAvailable()
     {
         if (!IsAlive()) return false;
-        // It stands and fights what it can reach.
-        if (IsAttackAvailable() && attackTarget is { } target && IsMortalValid(target)) return false;
+        // It stands and fights what it can reach; a target it only sees, it walks up to.
+        if (IsAttackAvailable() && attackTarget is { } target && GetActiveWeapon() is { } weapon && IsMortalValid(target, weapon.attackDistance)) return false;
         if (GetCurrentStrategy() is { } current && !current.IsMovementAvailable()) return false;
         return navigator?.HasTarget() == true;
     }

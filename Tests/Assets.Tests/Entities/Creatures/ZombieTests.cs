@@ -240,4 +240,23 @@ public class ZombieTests
         zombie.ChangeCurrentStrategy<Zombie.Player>();
         Assert.True(mark.IsReserved());
     }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(1f, false)]
+    public void Fighting_ATargetInSightButOutOfReach_IsWalkedUpTo_OneInReachIsFoughtStanding(float distance, bool walks)
+    {
+        using var content = new TemporaryContent()
+            .WithItem("Weapons/Claws", "attackDistance: 1.3\n    aimDistance: 7\n    attackInterval: 1.2", "Tavrel.Application.Entities.Weapons.Weapon");
+        using var run = Run(content);
+        Mark(10f);
+        var zombie = Zombie(Tavrel.Application.Entities.Zombie.Strategy.MarksStop, set: z =>
+            z.targetWeapon = Engine.Resources.Load<Tavrel.Application.Entities.Weapons.Weapon>("Prefabs/Weapons/Claws"));
+        var victim = CharacterKit.Make<Fighter>(new Vector3(distance, 0f, 0f), 10f);
+
+        run.RunSeconds(0.05f);
+
+        Assert.Same(victim, zombie.GetAttackTarget());
+        Assert.Equal(walks, zombie.IsMovementAvailable());
+    }
 }
