@@ -29,12 +29,27 @@ public partial class MeshRenderer : Renderer
         }
     }
 
+    // Culling asks every frame; most renderers stand still, so the world box is kept until the transform or mesh changes.
+    private Transform? boundsTransform;
+    private int boundsVersion;
+    private Mesh? boundsMesh;
+    private Bounds boundsLocal, boundsWorld;
+
     public override Bounds bounds
     {
         get
         {
             var mesh = currentMesh;
-            return mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+            var t = transform;
+            if (mesh is null) return new Bounds(t.position, default);
+            int version = t.worldVersion;
+            var local = mesh.bounds;
+            if (version != boundsVersion || !ReferenceEquals(t, boundsTransform) || !ReferenceEquals(mesh, boundsMesh) || local != boundsLocal)
+            {
+                boundsWorld = local.Transformed(t.localToWorldMatrix);
+                (boundsTransform, boundsVersion, boundsMesh, boundsLocal) = (t, version, mesh, local);
+            }
+            return boundsWorld;
         }
     }
 

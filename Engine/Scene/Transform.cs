@@ -14,6 +14,7 @@ public partial class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRot = Quaternion.Identity;
     private bool worldDirty = true;
+    private int worldCount;
 
     /// <summary>Set by any change to this transform or its children (moves, adds, removals, reorders); cleared by the code that reads it.</summary>
     public bool hasChanged { get; set; } = true;
@@ -129,6 +130,13 @@ public partial class Transform : Component
             worldRot = Quaternion.Normalize(parent.rotation * localRot);
         }
         worldDirty = false;
+        worldCount++;
+    }
+
+    /// <summary>Changes whenever the world matrix does (a move here or in a parent): what is derived from it can be kept until then.</summary>
+    internal int worldVersion
+    {
+        get { EnsureWorld(); return worldCount; }
     }
 
     private void Changed()

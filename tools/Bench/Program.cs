@@ -10,9 +10,10 @@ bool quick = args.Contains("--quick");
 bool render = args.Contains("--render");
 bool digging = args.Contains("--digging");
 bool navigation = args.Contains("--navigation");
-if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--navigation")))
+bool headless = args.Contains("--headless");
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--navigation" or "--headless")) || (headless && !digging))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging | --navigation]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --navigation]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -30,6 +31,11 @@ if (render)
     foreach (var r in results)
         Console.WriteLine(string.Format(culture, "{0,-40} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
     Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
+    return 0;
+}
+if (digging && headless)
+{
+    DiggingHeadless();
     return 0;
 }
 if (digging)
@@ -93,14 +99,7 @@ Console.WriteLine(string.Format(culture, "engine step / bare step (medians): {0:
 Console.WriteLine();
 NavigationFigures(quick);
 Console.WriteLine();
-int diggingHeadless = quick ? 30 : 3000;
-Console.WriteLine($"Digging, headless: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks, {DiggingBench.characters} stand-ins digging; {warmup} warm-up frames, then {diggingHeadless} frames, bytes by the kind of frame.");
-var dig = DiggingBench.RunHeadless(warmup, diggingHeadless);
-Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame; {2:N0} blocks dug out", dig.meanMs, dig.medianMs, dig.blocksDestroyed));
-Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14}", "frames", "count", "bytes/frame"));
-Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a blow", dig.quietFrames, dig.quietBytes));
-Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with blows, no block gone", dig.blowFrames, dig.blowBytes));
-Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "in which a block went", dig.destroyFrames, dig.destroyBytes));
+DiggingHeadless();
 Console.WriteLine();
 int gameRuns = quick ? 1 : 7;
 Console.WriteLine($"The game, headless, on its content: {gameRuns} runs, each a process of its own (cold start), the median shown.");
@@ -127,4 +126,16 @@ static void NavigationFigures(bool quick)
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
     foreach (var n in NavigationBench.Run(navigationWarmup, navigationRuns))
         Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+}
+
+void DiggingHeadless()
+{
+    int diggingHeadless = quick ? 30 : 3000;
+    Console.WriteLine($"Digging, headless: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks, {DiggingBench.characters} stand-ins digging; {warmup} warm-up frames, then {diggingHeadless} frames, bytes by the kind of frame.");
+    var dig = DiggingBench.RunHeadless(warmup, diggingHeadless);
+    Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame; {2:N0} blocks dug out", dig.meanMs, dig.medianMs, dig.blocksDestroyed));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14}", "frames", "count", "bytes/frame"));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a blow", dig.quietFrames, dig.quietBytes));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with blows, no block gone", dig.blowFrames, dig.blowBytes));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "in which a block went", dig.destroyFrames, dig.destroyBytes));
 }

@@ -72,6 +72,37 @@ public class DrawListTests : IDisposable
         Assert.Equal(new[] { "masked" }, Names(list.opaque));
     }
 
+    public static TheoryData<string> Moves => new() { "self", "parent", "parent scale", "mesh", "vertices" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Culling_FollowsMovesOfTheRendererItsParentsAndItsMesh_AfterAFrameThatSawIt(string move)
+    {
+        var parent = new SceneObject("parent");
+        var cube = Cube("cube", 5, new Material());
+        cube.transform.SetParent(parent.transform, worldPositionStays: true);
+        var filter = cube.GetComponent<MeshFilter>()!;
+        var own = new Mesh { vertices = PrimitiveMeshes.Get(PrimitiveType.Cube).vertices, triangles = PrimitiveMeshes.Get(PrimitiveType.Cube).triangles };
+        filter.mesh = own;
+        Build();
+        Assert.Equal(new[] { "cube" }, Names(list.opaque));
+
+        var far = new Vector3(100, 0, 0);
+        Action away = move switch
+        {
+            "self" => () => cube.transform.localPosition += far,
+            "parent" => () => parent.transform.position += far,
+            // The cube stands 5 in front of the origin: stretching the parent in depth takes it behind the camera.
+            "parent scale" => () => parent.transform.localScale = new Vector3(1, 1, 10),
+            "mesh" => () => filter.mesh = new Mesh { vertices = own.vertices.Select(v => v + far).ToArray(), triangles = own.triangles },
+            _ => () => own.vertices = own.vertices.Select(v => v + far).ToArray(),
+        };
+        away();
+        Build();
+        Assert.Empty(list.opaque);
+        Assert.False(GeometryUtility.TestPlanesAABB(GeometryUtility.CalculateFrustumPlanes(camera), cube.bounds));
+    }
+
     [Fact]
     public void Opaque_GroupsByMeshAndMaterial_NearestGroupFirst_FrontToBackInside()
     {
