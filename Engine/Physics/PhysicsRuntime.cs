@@ -112,7 +112,25 @@ internal sealed class ColliderRuntime
     public bool builtTrigger;
     public int builtLayer = -1;
     public Matrix4x4 seenMatrix;
+    /// <summary>The transform's world version when <see cref="seenMatrix"/> was read: while it holds, the matrix has not changed.</summary>
+    public int seenVersion = -1;
     public Transform? seenParent;
+
+    public void RememberMatrix(Transform t)
+    {
+        seenMatrix = t.localToWorldMatrix;
+        seenVersion = t.worldVersion;
+    }
+
+    /// <summary>Whether the transform's world matrix differs from the one last seen; reads it only when its version moved.</summary>
+    public bool HasMoved(Transform t)
+    {
+        int version = t.worldVersion;
+        if (version == seenVersion) return false;
+        if (t.localToWorldMatrix != seenMatrix) return true;
+        seenVersion = version;
+        return false;
+    }
     public bool pendingAttach = true;
     public bool isRemoved;
 

@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld
         if (h is null) return;
         var c = rt.owner;
         var t = c.transform;
-        rt.seenMatrix = t.localToWorldMatrix;
+        rt.RememberMatrix(t);
         rt.seenParent = t.parent;
         Span<float> p = stackalloc float[8];
         int n = c.WriteShapeParams(p);

@@ -56,11 +56,10 @@ public sealed partial class PhysicsWorld
             var rb = c.GetComponentInParent<Rigidbody>();
             if (rb != h.rigidbody) { MarkPending(rt); return; }
         }
-        var m = t.localToWorldMatrix;
         Span<float> p = stackalloc float[8];
         int n = c.WriteShapeParams(p);
         bool sameParams = n == rt.builtParamCount && p[..n].SequenceEqual(rt.builtParams.AsSpan(0, n));
-        bool moved = m != rt.seenMatrix;
+        bool moved = rt.HasMoved(t);
         if (!moved && sameParams && c.isTrigger == rt.builtTrigger)
         {
             int layer = c.sceneObject.layer;
@@ -170,6 +169,6 @@ public sealed partial class PhysicsWorld
 
     private static void RememberColliderMatrices(BodyHandle h)
     {
-        foreach (var rt in h.colliders) rt.seenMatrix = rt.owner.transform.localToWorldMatrix;
+        foreach (var rt in h.colliders) rt.RememberMatrix(rt.owner.transform);
     }
 }

@@ -96,6 +96,39 @@ public class ColliderTests
         Assert.Same(collider, hit.collider);
     }
 
+    public static TheoryData<string, float, float> StaticMoves => new()
+    {
+        { "self", 5f, 0f },
+        { "parent", 5f, 0f },
+        { "parent scale", 5f, 9f },
+        { "there and back", 0f, 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticMoves))]
+    public void StaticCollider_MovedByItselfOrAParent_IsFoundWhereItNowIs_AfterTheNextStep(string move, float hitAt, float missAt)
+    {
+        using var host = PhysicsScene.Host();
+        var parent = new SceneObject("Parent");
+        var block = PhysicsScene.Box("Block", Vector3.Zero, Vector3.One, parent: parent);
+        host.RunFrames(2);
+        switch (move)
+        {
+            case "self": block.transform.localPosition = new Vector3(5, 0, 0); break;
+            case "parent": parent.transform.position = new Vector3(5, 0, 0); break;
+            case "parent scale": parent.transform.localScale = new Vector3(12, 1, 1); break;
+            default:
+                block.transform.position = new Vector3(5, 0, 0);
+                _ = block.transform.localToWorldMatrix;
+                block.transform.position = Vector3.Zero;
+                break;
+        }
+        host.RunFrames(1);
+        Assert.True(Physics.Raycast(new Vector3(hitAt, 5, 0), -Vector3.UnitY, out var hit), $"a ray at x {hitAt} hits");
+        Assert.Equal(0.5f, hit.point.Y, 3);
+        Assert.False(Physics.Raycast(new Vector3(missAt, 5, 0), -Vector3.UnitY), $"a ray at x {missAt} passes");
+    }
+
     [Fact]
     public void Collider_SizeOrTriggerChanged_TakesEffectAtTheNextStep()
     {
