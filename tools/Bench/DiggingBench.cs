@@ -36,7 +36,8 @@ public static unsafe class DiggingBench
     public readonly record struct Headless(double meanMs, double medianMs, double quietBytes, double blowBytes, double destroyBytes,
         int quietFrames, int blowFrames, int destroyFrames, int blocksDestroyed);
 
-    public readonly record struct Window(string name, double meanMs, double fps, int drawCalls, int instances);
+    /// <summary>Per measured frame: wall time, then CPU time of the whole process (the software renderer's threads too) and of the main thread.</summary>
+    public readonly record struct Window(string name, double meanMs, double fps, int drawCalls, int instances, double processCpuMs, double mainCpuMs);
 
     /// <summary>Steady digging, headless, after the warm-up frames.</summary>
     public static Headless RunHeadless(int warmupFrames, int frames)
@@ -205,9 +206,11 @@ public static unsafe class DiggingBench
         using var host = new RaylibHost(Options(), new WindowOptions { width = width, height = height, title = "Digging bench: engine" });
         Start(host, n => host.Run(n));
         host.Run(warmupFrames);
+        var cpu = CpuClock.Now();
         long start = Stopwatch.GetTimestamp();
         host.Run(frames);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        cpu = CpuClock.Now() - cpu;
         var (calls, instances) = host.lastFrameDraws;
         // What the engine's view holds, so both draw the same instances.
         var view = SceneObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
@@ -218,7 +221,7 @@ public static unsafe class DiggingBench
             foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
                 if (renderer.GetComponent<MeshFilter>()?.mesh is { } mesh && GeometryUtility.TestPlanesAABB(planes, renderer.bounds))
                     scene.Add((mesh, renderer.transform.localToWorldMatrix));
-        return (new Window("engine: the level, digging", ms / frames, frames * 1000.0 / ms, calls, instances), scene);
+        return (new Window("engine: the level, digging", ms / frames, frames * 1000.0 / ms, calls, instances, cpu.processMs / frames, cpu.threadMs / frames), scene);
     }
 
     /// <summary>The same meshes where they stood at the end of the engine's run, one instanced call per mesh, through raylib alone.</summary>
@@ -240,8 +243,10 @@ public static unsafe class DiggingBench
             var eye = (view + new Vector3(0f, 2.5f, -28f)) * new Vector3(1, 1, -1);
             var camera = new Camera3D(eye, eye + new Vector3(0, 0, -1), Vector3.UnitY, 32f, CameraProjection.Perspective);
             double ms = 0;
+            var cpu = default(CpuClock.Reading);
             for (int frame = 0; frame < warmupFrames + frames && !WindowShouldClose(); frame++)
             {
+                if (frame == warmupFrames) cpu = CpuClock.Now();
                 long start = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 ClearBackground(new Raylib_cs.Color(59, 85, 96, 255));
@@ -252,9 +257,10 @@ public static unsafe class DiggingBench
                 EndDrawing();
                 if (frame >= warmupFrames) ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
+            cpu = CpuClock.Now() - cpu;
             foreach (var (mesh, _) in groups) UnloadMesh(mesh);
             UnloadMaterial(material);
-            return new Window("bare raylib: the same meshes, instanced", ms / frames, frames * 1000.0 / ms, groups.Count, scene.Count);
+            return new Window("bare raylib: the same meshes, instanced", ms / frames, frames * 1000.0 / ms, groups.Count, scene.Count, cpu.processMs / frames, cpu.threadMs / frames);
         }
         finally { CloseWindow(); }
     }

@@ -42,11 +42,12 @@ if (digging)
 {
     int diggingWarmup = quick ? 5 : 120, diggingFrames = quick ? 10 : 600, rounds = quick ? 1 : 5;
     Console.WriteLine($"Digging at {DiggingBench.width}x{DiggingBench.height}: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks from {DiggingBench.boxes} generation boxes, {DiggingBench.characters} stand-in characters digging; {rounds} rounds each of {diggingWarmup} warm-up frames and {diggingFrames} frames uncapped, the median round shown.");
-    Console.WriteLine(string.Format(culture, "{0,-44} {1,10} {2,8} {3,11} {4,10}", "case", "mean ms", "fps", "draw calls", "instances"));
+    Console.WriteLine(string.Format(culture, "{0,-44} {1,10} {2,8} {3,11} {4,10} {5,12} {6,12}", "case", "mean ms", "fps", "draw calls", "instances", "cpu ms all", "cpu ms main"));
     var results = DiggingBench.RunWindow(diggingWarmup, diggingFrames, rounds);
     foreach (var r in results)
-        Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances));
-    Console.WriteLine(string.Format(culture, "engine frame time / bare frame time: {0:F2}", results[0].meanMs / results[1].meanMs));
+        Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10} {5,12:F2} {6,12:F2}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances, r.processCpuMs, r.mainCpuMs));
+    Console.WriteLine(string.Format(culture, "engine / bare: frame time {0:F2}, process cpu time {1:F2}, main thread cpu time {2:F2}",
+        results[0].meanMs / results[1].meanMs, results[0].processCpuMs / results[1].processCpuMs, results[0].mainCpuMs / results[1].mainCpuMs));
     return 0;
 }
 if (navigation)
