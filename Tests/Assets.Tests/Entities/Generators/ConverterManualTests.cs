@@ -32,6 +32,28 @@ public class ConverterManualTests
         Assert.Equal(stone < 5 ? stone : batch * 5, press.GetCurrentConsumeCount());
     }
 
+    [Theory]
+    [InlineData(25, 1f, false, true, true, 25, 5)]
+    [InlineData(25, 0f, false, true, true, 5, 1)]
+    [InlineData(9, 1f, false, false, true, 5, 1)]
+    [InlineData(4, 1f, true, false, false, 4, 0)]
+    public void ActiveTemplate_ShowsTheBatchItsInputAndTheSliderWhileMoreThanOneFits_OrTheInputHeldWhenNoneIsPossible(
+        int stone, float factor, bool resources, bool slider, bool possible, int consume, int batch)
+    {
+        using var run = new ProductionRun();
+        run.wallet.Update(Stone, stone);
+        var press = MakePress(run);
+        press.OnInteractionWithHeroStarts(run.hero);
+        var active = (ConverterManualTemplateActive)press.GetCurrentTemplate()!;
+        press.SetFactor(factor);
+        active.OnResourcesUpdated(Stone, 0);
+        static bool Shows(Tavrel.Entities.Node? node) => node is not null && node.sceneObject.activeSelf;
+        Assert.Equal((resources, slider), (Shows(active.GetContainerResources()), Shows(active.GetContainerSlider())));
+        Assert.Equal((possible, !possible), (Shows(active.GetContentEnable()), Shows(active.GetContentDisable())));
+        Assert.Equal(possible, active.GetButtonConvert()!.IsEnabled());
+        Assert.Equal((consume, batch), (press.GetCurrentConsumeCount(), press.GetCurrentTargetCount()));
+    }
+
     [Fact]
     public void Batch_TakesItsWholeInputOnce_RunsForTheCycleTimesItsSize_FinishesOnce_AndTheClaimPaysItOnce()
     {

@@ -97,7 +97,10 @@ public partial class ConverterManualTemplateActive : GeneratorTemplateActive
 
     public ButtonState? GetButtonConvert() => buttonConvert;
 
-    /// <summary>The wallet's input while no batch is possible; the slider while more than one batch fits.</summary>
+    /// <summary>
+    /// The wallet's input while no batch is possible; the slider while more than one batch fits, also at its left
+    /// end, where the batch is one: hidden there, it could not be dragged back.
+    /// </summary>
     public void ToggleContainers()
     {
         if (IsPossible()) HideContainerResources(); else ShowContainerResources();

@@ -96,6 +96,8 @@ public partial class GeneratorTemplateActive : GeneratorTemplate
         if (buttonFree is null || generator is null) return;
         bool available = generator.IsFreeResourcesAvailable();
         buttonFree.sceneObject.SetActive(available);
+        // A template on its way out has withdrawn the offer already and must not bring it back.
+        if (!generator.IsCurrentTemplate(this)) return;
         if (available) Ad.Incentivized.Propose(generator.GetTag());
         else Ad.Incentivized.Propose();
     }
