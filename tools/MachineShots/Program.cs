@@ -8,7 +8,8 @@ using Tavrel.Application.Managers;
 using Tavrel.Directors;
 
 // Screenshots of a repair in the real window over the home: broken gates with their bench under the home's hero,
-// the price shown on arrival ("before"), the bar counting down ("during"), and the gates whole again ("after").
+// the price shown on arrival ("before"), the bar counting down ("during"), and the gates whole again ("after");
+// then a broken tower beside a planted greenhouse ("structures").
 // Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/MachineShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/machine-shots";
@@ -37,16 +38,9 @@ host.Run(30);
 hero.transform.position += new Vector3(5f, 0f, 0f);
 host.Run(90);
 
-// Broken gates placed so that their bench stands where the hero stands, placed as the environment places its objects.
-const int id = 9;
-Tavrel.Storage.SetBool($"gates.{id}", false);
-var template = Engine.Resources.Load<SceneObject>("Prefabs/World/Kit/Gates")!;
-var placed = EngineObject.Instantiate(template);
-placed.GetComponent<Gates>()!.id = id;
-placed.transform.SetParent(environment.transform, worldPositionStays: false);
-placed.transform.position = hero.GetPosition() with { X = hero.GetPosition().X - 1.5f, Z = 0f };
-foreach (var element in placed.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true)) element.Subscribe();
-foreach (var environmentable in placed.GetComponentsInChildren<IEnvironmentable>()) Tavrel.Application.Environment.ApplyCreationAction(environmentable);
+// Broken gates (the kit's id is 0; the store is this run's own) placed so that their bench stands where the hero stands.
+Tavrel.Storage.SetBool("gates.0", false);
+var placed = Place("Prefabs/World/Kit/Gates", -1.5f);
 var machine = placed.GetComponentInChildren<MachineGates>()!;
 
 foreach (var cost in machine.GetUpgradeCosts()!.GetCosts()) hero.GetWallet().Update(cost.GetResource(), cost.GetCount());
@@ -62,7 +56,29 @@ Shoot("during");
 machine.UpgradeProceed();
 host.Run(60);
 Shoot("after");
+
+// In their place: a tower broken by its repair task beside a planted greenhouse.
+placed.SetActive(false);
+FeaturesManager.GreenhouseAction.Enable();
+Tavrel.Storage.SetBool("greenhouse.0", true);
+var tower = Place("Prefabs/World/Kit/Tower", -6f).GetComponent<Tower>()!;
+Place("Prefabs/World/Kit/Greenhouse", 3f);
+tower.Brake();
+host.Run(90);
+Shoot("structures");
 return 0;
+
+// A kit template beside the hero, placed as the environment places its objects: all subscribed, then each
+// world object given its creation action.
+SceneObject Place(string path, float offsetX)
+{
+    var kit = EngineObject.Instantiate(Engine.Resources.Load<SceneObject>(path)!);
+    kit.transform.SetParent(environment.transform, worldPositionStays: false);
+    kit.transform.position = hero.GetPosition() with { X = hero.GetPosition().X + offsetX, Z = 0f };
+    foreach (var element in kit.GetComponentsInChildren<Tavrel.Partial.ElementPartial.Base>(includeInactive: true)) element.Subscribe();
+    foreach (var environmentable in kit.GetComponentsInChildren<IEnvironmentable>()) Tavrel.Application.Environment.ApplyCreationAction(environmentable);
+    return kit;
+}
 
 void Shoot(string name)
 {
