@@ -1,3 +1,5 @@
+using System.Numerics;
+using Assets.Tests.Entities.Diggables;
 using Assets.Tests.Entities.Machines;
 using Engine;
 using Tavrel.Application.Entities;
@@ -52,5 +54,26 @@ public class DetonatorTests
         if (used) Tavrel.Storage.SetBool("detonator.7", true);
         detonator.sceneObject.SetActive(active);
         Assert.Equal(action, detonator.GetCreationAction());
+    }
+
+    [Fact]
+    public void Use_WithALinkedRoom_DigsTheRoomOutAndOpensIt()
+    {
+        using var content = DiggingWorld.Content();
+        using var world = new DiggingWorld(content);
+        world.AddGenerator(new Vector2(0f, 0f), new Vector2(6f, 2f), "Dirt");
+        var room = world.AddRoom(new Vector2(0f, -1f), new Vector2(6f, 3f));
+        var detonator = DiggingWorld.Child<Detonator>("Detonator", world.environment);
+        detonator.transform.position = new Vector3(-1f, 1f, 0f);
+        detonator.room = room;
+        world.Create();
+        Assert.Equal(3, room.GetBlocksCount());
+
+        detonator.Use();
+        world.run.RunSeconds(1f);
+
+        Assert.True(room.IsOpened());
+        Assert.Equal(0, room.GetBlocksCount());
+        Assert.True(detonator.WasUsed() && !detonator.IsCreated());
     }
 }
