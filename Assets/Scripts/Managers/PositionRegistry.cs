@@ -9,12 +9,12 @@ namespace Tavrel.Application.Managers;
 /// </summary>
 public sealed class PositionRegistry<T> where T : Component
 {
-    private readonly Dictionary<string, T> objects = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, T> objects = new();
 
     /// <exception cref="InvalidOperationException">A content error: another object is registered at the same key.</exception>
     public void Add(T obj)
     {
-        var key = Tools.Hash(obj.transform.position);
+        var key = Tools.HashKey(obj.transform.position);
         if (!objects.TryAdd(key, obj))
             throw new InvalidOperationException(
                 $"\"{obj.name}\" at {obj.transform.position} stands on the cell of \"{objects[key].name}\" at {objects[key].transform.position}; a cell holds one {typeof(T).Name}.");
@@ -23,7 +23,7 @@ public sealed class PositionRegistry<T> where T : Component
     /// <summary>Removes the object's key only when the key holds that object, so a refused duplicate never takes the other's place.</summary>
     public void Remove(T obj)
     {
-        var key = Tools.Hash(obj.transform.position);
+        var key = Tools.HashKey(obj.transform.position);
         if (objects.TryGetValue(key, out var held) && held == obj) objects.Remove(key);
     }
 
@@ -34,15 +34,15 @@ public sealed class PositionRegistry<T> where T : Component
     {
         for (int i = -count; i <= count; i++)
             for (int j = -count; j <= count; j++)
-                if (objects.TryGetValue(Tools.Hash(new Vector3(center.X + i, center.Y + j, 0f)), out var obj))
+                if (objects.TryGetValue(Tools.HashKey(new Vector3(center.X + i, center.Y + j, 0f)), out var obj))
                     yield return obj;
     }
 
     /// <exception cref="KeyNotFoundException">Nothing is registered at that position's key; callers ask <see cref="Has"/> first.</exception>
     public T Get(Vector3 position) =>
-        objects.TryGetValue(Tools.Hash(position), out var obj)
+        objects.TryGetValue(Tools.HashKey(position), out var obj)
             ? obj
             : throw new KeyNotFoundException($"No {typeof(T).Name} is registered at {position}.");
 
-    public bool Has(Vector3 position) => objects.ContainsKey(Tools.Hash(position));
+    public bool Has(Vector3 position) => objects.ContainsKey(Tools.HashKey(position));
 }

@@ -52,15 +52,14 @@ public static partial class Tools
     /// even, z ignored, mixed in wrapping 32-bit arithmetic. Stored keys depend on this exact form; distinct
     /// cells may share a key after wrapping, which the users accept.
     /// </summary>
-    public static string Hash(Vector3 vector)
+    public static string Hash(Vector3 vector) => HashKey(vector).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number <see cref="Hash"/> writes out: equal numbers, equal keys, without making a text.</summary>
+    public static int HashKey(Vector3 vector)
     {
         int x = (int)MathF.Round(vector.X, MidpointRounding.ToEven);
         int y = (int)MathF.Round(vector.Y, MidpointRounding.ToEven);
-        unchecked
-        {
-            int key = ((17000 * 31000 + x) * 31000 + y) * 31000;
-            return key.ToString(CultureInfo.InvariantCulture);
-        }
+        unchecked { return ((17000 * 31000 + x) * 31000 + y) * 31000; }
     }
 
     /// <summary>The unit vector in the XY plane from target towards vector; zero when they (nearly) coincide.</summary>

@@ -67,6 +67,7 @@ public class ToolsTests
         long key = (((17000L * 31000 + cellX) * 31000 + cellY) * 31000) & 0xFFFFFFFF;
         Assert.Equal(((int)(uint)key).ToString(CultureInfo.InvariantCulture), Shared.Hash(new Vector3(x, y, 0f)));
         if (x is not 2.5f) Assert.Equal(expected, Shared.Hash(new Vector3(x, y, 7f)));
+        Assert.Equal((int)(uint)key, Shared.HashKey(new Vector3(x, y, 3f)));
     }
 
     [Fact]
