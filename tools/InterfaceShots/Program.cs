@@ -3,15 +3,18 @@ using Engine;
 using Engine.Raylib;
 using Tavrel;
 using Tavrel.Application.Controllers;
+using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Joystick = Tavrel.Packages.Joystick.Joystick;
 using SettingsPopup = Tavrel.Packages.UI.Popups.Settings;
 
 // Screenshots of the shipped interface in the real window: the main screen's panels, the joystick in use, the
-// settings popup on both pages and the three test popups, on the game's own state machines. Run under a display (or
-// xvfb-run) with an output folder:
-//   dotnet run --project tools/InterfaceShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/interface-shots";
+// settings popup on both pages and the three test popups, then the heads-up frame in play, the revive offer and the
+// advertisement break, on the game's own state machines. Run under a display (or xvfb-run) with an output folder
+// and a window size:
+//   dotnet run --project tools/InterfaceShots -- OUTPUT_FOLDER [--size 1280x720]
+var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "artifacts/interface-shots";
+var (width, height) = Size(args);
 Directory.CreateDirectory(output);
 
 using var host = new RaylibHost(new HostOptions
@@ -19,7 +22,8 @@ using var host = new RaylibHost(new HostOptions
     seed = 1,
     contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
     assemblies = { typeof(EngineHost).Assembly, typeof(Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+    dataFolder = Directory.CreateTempSubdirectory("interface-shots").FullName,
+}, new WindowOptions { width = width, height = height });
 
 host.Run(1);
 Director.Execute(null);
@@ -60,13 +64,40 @@ foreach (var (popup, shot) in new[] { ("MediationTests", "mediation"), ("Crashes
     Shoot(shot);
     ui.CloseCurrentPopup();
 }
+
+// Play with the frame: the display's panels in their places, the hero holding a few resources.
+ui.CloseCurrentPopup();
+host.Run(30);
+if (HeroManager.GetHeroWallet() is { } wallet)
+    foreach (var (id, count) in new[] { ("Currency", 85), ("Stone", 1240), ("Wood", 36), ("Fuel", 4) }) wallet.Set(id, count);
+host.Run(60);
+Shoot("frame");
+
+// The advertisement break, two seconds into its countdown, last in the frame's top container.
+Tavrel.Application.Events.InterstitialRequested.Call();
+host.Run(120);
+Shoot("interstitial");
+host.Run(400);
+
+// The revive offer over the greyed world.
+ReviveManager.Propose();
+host.Run(90);
+Shoot("revive");
 return 0;
 
 void Shoot(string name)
 {
-    var path = Path.Combine(output, name + ".png");
+    var path = Path.Combine(output, $"{name}-{width}x{height}.png");
     host.TakeScreenshot(path);
     Console.WriteLine(path);
+}
+
+static (int, int) Size(string[] args)
+{
+    int at = Array.IndexOf(args, "--size");
+    if (at < 0 || at + 1 >= args.Length) return (1280, 720);
+    var parts = args[at + 1].Split('x');
+    return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
 }
 
 static string RepositoryRoot()
