@@ -19,7 +19,7 @@ public static partial class AnalyticsManager
         Events.TaskStarted += OnTaskStarted;
         Events.TaskFinished += OnTaskFinished;
         Events.HeroDied += _ => Report("hero.died", ("task", TaskNumber()));
-        Events.EnvironmentPreReset += _ => isBackFromTravel = EnvironmentsManager.IsTravel();
+        Events.EnvironmentPreReset += OnEnvironmentPreReset;
         Events.EnvironmentReset += OnEnvironmentReset;
         Events.InstrumentUpgradeStarted += () => Report(Format("picker.upgrade.{0}", UpgradeManager.Instrument.GetCurrentIndex() + 2));
         Events.WeaponUpgradeStarted += () => Report(Format("weapon.upgrade.{0}", UpgradeManager.Weapon.GetCurrentIndex() + 2));
@@ -42,6 +42,9 @@ public static partial class AnalyticsManager
         ReportProgressionComplete(task.currentIndex + 1);
         Report("task.complete", ("index", task.currentIndex + 1));
     }
+
+    /// <summary>Reads "travel" as the environment being left wrote it, before the loader stores the new one.</summary>
+    public static void OnEnvironmentPreReset(Environment environment) => isBackFromTravel = EnvironmentsManager.IsTravel();
 
     public static void OnEnvironmentReset(Environment environment)
     {

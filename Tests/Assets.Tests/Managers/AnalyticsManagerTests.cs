@@ -78,4 +78,25 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Equal(new[] { "event hero.died task=7", "event weapon.upgrade.3", $"event picker.upgrade.{UpgradeManager.Instrument.GetCurrentIndex() + 2}" },
             Reported());
     }
+
+    [Theory]
+    [InlineData(false, false, "")]
+    [InlineData(false, true, "event raid.finish index=1 task=3 car=True target=False target1=False target2=True target3=False target4=False target5=False|event raid.finish.3")]
+    [InlineData(true, false, "event raid.start index=1 task=3|event raid.start.3")]
+    public void Trips_AreReportedOnTheWayOutAndBack(bool toDestination, bool backFromTrip, string expected)
+    {
+        TasksManager.currentIndex = 2;
+        Tavrel.Storage.SetBool(EnvironmentsManager.TravelStorageKey, backFromTrip);
+        Tavrel.Storage.SetBool(EnvironmentsManager.Travel.CarStorageKey, true);
+        Tavrel.Storage.SetBool(EnvironmentsManager.Travel.GetTargetStorageKey(2), true);
+        if (toDestination) EnvironmentsManager.sceneReferenceTarget = EnvironmentsManager.GetEnvironment(0);
+        // The environment is only passed on.
+        var environment = (Tavrel.Application.Environment)RuntimeHelpers.GetUninitializedObject(typeof(Tavrel.Application.Environment));
+
+        AnalyticsManager.OnEnvironmentPreReset(environment);
+        Tavrel.Storage.SetBool(EnvironmentsManager.TravelStorageKey, toDestination);
+        AnalyticsManager.OnEnvironmentReset(environment);
+
+        Assert.Equal(expected, string.Join("|", Reported()));
+    }
 }

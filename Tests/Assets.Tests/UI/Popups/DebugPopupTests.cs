@@ -5,6 +5,7 @@ using Tavrel.Application;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Popups;
 using Xunit;
+using GameEvents = Tavrel.Application.Events;
 
 namespace Assets.Tests.UI.Popups;
 
@@ -106,5 +107,43 @@ public sealed class DebugPopupTests : IDisposable
         Assert.False(popup.buttonUpgradeWeapon!.IsEnabled());
         popup.OnUpgradeWeaponButtonPressed();
         Assert.Equal(last, track.GetCurrentIndex());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TripsPage_ListsEveryDestination_APressGoesToItsScene_AHoldToItsTaskScene(bool hold)
+    {
+        OpenInDeveloperMode();
+        run.Click("Debug/Foreground/Tabs/Trips");
+        var entries = popup.GetComponentsInChildren<DebugEnvironment>();
+        var data = EnvironmentsManager.GetEnvironmentsData();
+        Assert.Equal(data.Select(d => d.name), entries.Select(e => e.textName!.GetText()));
+        int intros = 0;
+        GameEvents.IntroRequested += () => intros++;
+
+        if (hold) entries[0].OnButtonHold();
+        else entries[0].OnButtonPressed();
+
+        Assert.Same(hold ? data[0].environmentTask : data[0].environmentNormal, EnvironmentsManager.GetTargetSceneReference());
+        Assert.Equal(1, intros);
+        run.host.RunSeconds(0.8f);
+        Assert.False(popup.IsShown());
+    }
+
+    [Fact]
+    public void TripsPage_TheEntryOfTheCurrentTarget_IsDisabledAndDoesNothing()
+    {
+        OpenInDeveloperMode();
+        var data = EnvironmentsManager.GetEnvironmentsData();
+        EnvironmentsManager.sceneReferenceTarget = data[0].environmentNormal;
+        run.Click("Debug/Foreground/Tabs/Trips");
+        var entry = popup.GetComponentsInChildren<DebugEnvironment>()[0];
+        int intros = 0;
+        GameEvents.IntroRequested += () => intros++;
+
+        Assert.False(entry.button!.IsEnabled());
+        entry.OnButtonPressed();
+        Assert.Equal(0, intros);
     }
 }
