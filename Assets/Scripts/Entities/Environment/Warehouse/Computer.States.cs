@@ -142,6 +142,9 @@ public partial class Computer
 
     [Partial] protected virtual void AwakeMachine() => machine = new HostedStateMachine<ComputerState>(this);
 
+    /// <summary>The current state's late step: the running process moves the bar's fill and time.</summary>
+    [Partial] protected virtual void LateUpdateMachine() => machine?.LateUpdate();
+
     [Partial]
     protected virtual void StartMachine()
     {
