@@ -44,8 +44,11 @@ public class ComputerTests
         Assert.Equal(1, Tavrel.Storage.GetInt("warehouse.1", -1));
         Assert.True(computer.GetBar()!.sceneObject.activeSelf);
         Assert.InRange(computer.GetProcessingTime(), 19.9f, 20f);
+        run.RunSeconds(5f);
+        var time = computer.GetBar()!.GetContainerProgress()!.text!.GetComponent<Engine.UIText>()!;
+        Assert.Contains(time.text, new[] { "00:14", "00:15" }); // the bar follows the running process
 
-        run.RunSeconds(19.8f);
+        run.RunSeconds(14.8f);
         Assert.True(computer.IsProcessing());
         Assert.True(warehouse.IsEnclose() is false && warehouse.GetCurrentCapacity() == 0);
         run.RunSeconds(0.3f);

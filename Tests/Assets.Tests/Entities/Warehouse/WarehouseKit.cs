@@ -41,7 +41,9 @@ internal sealed class WarehouseRun : IDisposable
         content.Write("Prefabs/UI/Bars/MachineBar.object.yaml", """
             components: [ { type: MachineBar }, { type: CanvasGroup } ]
             children:
-              - { name: Progress, components: [ { type: MachineBarContainerProgress } ] }
+              - name: Progress
+                components: [ { type: MachineBarContainerProgress, text: { ref: Progress/Time } } ]
+                children: [ { name: Time, components: [ { type: UIText }, { type: Tavrel.Entities.Text, parameter: "{0}" } ] } ]
               - { name: Complete, components: [ { type: MachineBarContainerComplete } ] }
               - { name: Claim, components: [ { type: MachineBarContainerClaim } ] }
               - { name: Skip, components: [ { type: MachineBarContainerSkip } ] }
