@@ -48,6 +48,7 @@ internal sealed class WarehouseRun : IDisposable
               - { name: Claim, components: [ { type: MachineBarContainerClaim } ] }
               - { name: Skip, components: [ { type: MachineBarContainerSkip } ] }
             """);
+        content.Write("Prefabs/UI/World/StorageProgress.object.yaml", "components: [ { type: StorageProgress } ]\n");
         content.Write("Prefabs/UI/World/ComputerEnclose.object.yaml", "components: [ { type: ComputerEnclose }, { type: CanvasGroup } ]\n");
         content.Write("Prefabs/UI/World/ComputerNormal.object.yaml", """
             components: [ { type: ComputerNormal, content: { ref: Content }, notification: { ref: Full } }, { type: CanvasGroup } ]
@@ -101,8 +102,8 @@ internal sealed class WarehouseRun : IDisposable
           - name: Normal
             components: [ { type: WarehouseContainerNormal } ]
             children:
-              - { name: Stone, position: [3, 0, 0], components: [ { type: Tavrel.Application.Entities.Storage, id: 1, resource: { asset: Data/Resources/Stone }, gatheringTime: 1.5, passiveFactor: 20 } ], children: {{Storage()}} }
-              - { name: Wood, position: [5, 0, 0], components: [ { type: Tavrel.Application.Entities.Storage, id: 2, resource: { asset: Data/Resources/Wood }, gatheringTime: 1.5, passiveFactor: 20 } ], children: {{Storage()}} }
+              - { name: Stone, position: [3, 0, 0], components: [ { type: Tavrel.Application.Entities.Storage, id: 1, resource: { asset: Data/Resources/Stone }, gatheringTime: 1.5, passiveFactor: 20, progress: { asset: Prefabs/UI/World/StorageProgress } } ], children: {{Storage()}} }
+              - { name: Wood, position: [5, 0, 0], components: [ { type: Tavrel.Application.Entities.Storage, id: 2, resource: { asset: Data/Resources/Wood }, gatheringTime: 1.5, passiveFactor: 20, progress: { asset: Prefabs/UI/World/StorageProgress } } ], children: {{Storage()}} }
           - { name: Enclose, components: [ { type: WarehouseContainerEnclose } ] }
           - name: Places
             children:

@@ -150,4 +150,23 @@ public class WarehouseTests
         Assert.False(warehouse.HasSpace());
         Assert.Equal((60, 60), (warehouse.GetTotalCount(), warehouse.GetTotalCapacity()));
     }
+
+    [Fact]
+    public void SceneUnload_ReturnsTheMoversCardsAndBarsToTheirPools_SoNothingFollowsAGoneWarehouse()
+    {
+        using var run = new WarehouseRun();
+        Tavrel.Storage.SetInt("warehouse.1", 2);
+        var warehouse = run.Make();
+        var computer = warehouse.GetComputer()!;
+        var held = warehouse.GetMovers().Cast<Tavrel.Entities.Node>()
+            .Concat(computer.GetTemplates()).Append(computer.GetBar()!)
+            .Concat(warehouse.GetStorages().Select(s => (Tavrel.Entities.Node)s.GetProgress()!)).ToList();
+        Assert.Equal(2 + 4 + 1 + 2, held.Count);
+        Assert.All(held, node => Assert.True(node.isCreated));
+
+        Engine.EngineObject.DestroyImmediate(warehouse.sceneObject);
+
+        Assert.All(held, node => Assert.False(node.isCreated));
+        Assert.Empty(warehouse.GetMovers());
+    }
 }

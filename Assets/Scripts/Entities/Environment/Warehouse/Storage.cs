@@ -43,6 +43,14 @@ public partial class Storage : Interactable, IGatherable, IUploadable, IResource
         Events.StorageDisposed.Call(this);
     }
 
+    /// <summary>Its scene unloads: the bar and the label on the canvas go back to their pools instead of following nothing.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DisposeProgress();
+        DisposeCapacityTemplate();
+    }
+
     [Partial]
     protected virtual void AwakeWarehouse() => warehouse = GetComponentInParent<Warehouse>(includeInactive: true);
 
