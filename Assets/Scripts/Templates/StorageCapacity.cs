@@ -19,7 +19,7 @@ public partial class StorageCapacity : ElementPartial.Full, IPoolable
     protected virtual void OnCreateParent()
     {
         SetScale(1f);
-        WorldTemplates.Attach(this, Panels.Misc.instance);
+        WorldTemplates.AttachMisc(this);
     }
 
     [Partial]

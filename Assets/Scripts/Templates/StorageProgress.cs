@@ -15,7 +15,7 @@ public partial class StorageProgress : ElementPartial.Foundation, IPoolable
     [Partial]
     protected virtual void OnCreateParent()
     {
-        WorldTemplates.Attach(this, Panels.Misc.instance);
+        WorldTemplates.AttachMisc(this);
         SetScale(1f);
         foreground?.SetProgress(1f);
     }

@@ -24,13 +24,6 @@ public static class WorldTemplates
         if (parent is not null) template.transform.SetParent(parent, worldPositionStays: false);
     }
 
-    /// <summary>Moves the template under its heads-up panel when that panel is up, else under the canvas.</summary>
-    public static void Attach(Node template, Node? panel)
-    {
-        if (panel is not null && Engine.EngineObject.IsAlive(panel)) template.transform.SetParent(panel.transform, worldPositionStays: false);
-        else Attach(template);
-    }
-
     /// <summary>The live interface canvas; none before the first scene is prepared or after its run ended.</summary>
     private static Canvas? GetCanvas() => Canvas.instance is { } canvas && Engine.EngineObject.IsAlive(canvas) ? canvas : null;
 

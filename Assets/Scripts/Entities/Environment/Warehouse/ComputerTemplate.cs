@@ -18,7 +18,7 @@ public partial class ComputerTemplate : ElementPartial.Full, IPoolable
     [Delegate] public virtual void Enter() => Delegate(nameof(Enter));
     [Delegate] public virtual void Exit() => Delegate(nameof(Exit));
 
-    [Partial] protected virtual void OnCreatePosition() => Templates.WorldTemplates.Attach(this, Panels.Foreground.instance);
+    [Partial] protected virtual void OnCreatePosition() => Templates.WorldTemplates.Attach(this);
 
     [Partial]
     protected virtual void LateUpdatePosition()
