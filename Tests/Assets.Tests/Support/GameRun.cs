@@ -21,6 +21,9 @@ internal sealed class GameRun : IDisposable
     {
         // A run that does not start the graph manager must not find an earlier test's graph.
         Tavrel.Application.Managers.GraphManager.graph = null;
+        // Nor the skills an earlier test chose: they change the hero's speed, health and damage.
+        Tavrel.Application.Managers.SkillsManager.Elements.normal = new();
+        Tavrel.Application.Managers.SkillsManager.Elements.select = new();
         // Every run of the game marks its store with the save format, as the game does; without the mark the
         // next run on the same store would clear it at start.
         Director.candidateTypes = initializationTypes.Contains(typeof(BuildsManager))
