@@ -21,6 +21,7 @@ public class Skeleton : ElementPartial.Foundation
     [NonSerialized] public Toe? toeLeft;
     [NonSerialized] public Character? character;
     [NonSerialized] public Section[] sections = Array.Empty<Section>();
+    [NonSerialized] private bool isEnabled;
 
     [Partial] protected virtual void AwakeSkeletonAim() => aim = GetComponentInChildren<Aim>(includeInactive: true);
     [Partial] protected virtual void AwakeAnimator() => animator = GetComponentInParent<Animator>(includeInactive: true);
@@ -46,11 +47,20 @@ public class Skeleton : ElementPartial.Foundation
         if (character is null) Disable();
     }
 
-    public void Enable() => OnSkeletonEnabled();
+    public void Enable()
+    {
+        isEnabled = true;
+        OnSkeletonEnabled();
+    }
 
-    public void Disable() => OnSkeletonDisabled();
+    public void Disable()
+    {
+        isEnabled = false;
+        OnSkeletonDisabled();
+    }
 
-    public bool IsEnabled() => IsCreated();
+    /// <summary>Whether the ragdoll drives the body (bones dynamic) rather than the animation.</summary>
+    public bool IsEnabled() => isEnabled;
 
     [Delegate] public virtual void OnSkeletonEnabled() => Delegate(nameof(OnSkeletonEnabled));
     [Delegate] public virtual void OnSkeletonDisabled() => Delegate(nameof(OnSkeletonDisabled));

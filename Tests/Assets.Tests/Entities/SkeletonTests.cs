@@ -72,6 +72,23 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void IsEnabled_AnswersWhetherTheRagdollIsOnNotWhetherTheSkeletonWasCreated()
+    {
+        using var run = Run();
+        var fighter = Make<Fighter>(Vector3.Zero, 10f, skeleton: true);
+        var skeleton = fighter.GetSkeleton()!;
+        Assert.True(skeleton.IsCreated());
+
+        var states = new List<bool> { skeleton.IsEnabled() };
+        fighter.EnableSkeleton();
+        states.Add(skeleton.IsEnabled());
+        fighter.DisableSkeleton(false);
+        states.Add(skeleton.IsEnabled());
+
+        Assert.Equal(new[] { false, true, false }, states);
+    }
+
+    [Fact]
     public void EnableSkeleton_Twice_LeavesTheBonesAtRest()
     {
         using var run = Run();
