@@ -41,6 +41,25 @@ public class BlockColorTests
     }
 
     [Fact]
+    public void FinalColor_OntoAnotherObjectsRenderer_KeepsWhatThatObjectStoredThere()
+    {
+        using var host = Objects.Host();
+        var (model, renderer, _) = Meshed(1);
+        var body = Objects.Make<Element>("body");
+        var own = model.GetMaterialPropertyBlock(0);
+        own.SetFloat("grey", 1f);
+        renderer.SetPropertyBlock(own, 0);
+
+        body.SetFinalColor(renderer, Color.white, 0);
+        body.SetFinalFade(renderer, 0.25f);
+
+        var drawn = new MaterialPropertyBlock();
+        renderer.GetPropertyBlock(drawn, 0);
+        Assert.Equal((1f, Color.white.WithAlpha(0.25f)), (drawn.GetFloat("grey"), drawn.GetColor("_FinalColor")));
+        Assert.Equal(Color.white.WithAlpha(0.25f), model.GetFinalColor(0));
+    }
+
+    [Fact]
     public void FinalFade_OfEverySlot_TakesSlotZerosColour()
     {
         using var host = Objects.Host();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine;
 using static Tavrel.ComponentsCache;
 
@@ -17,16 +18,31 @@ public partial class Base
     /// <summary>How many material slots an object keeps blocks for.</summary>
     public const int materialPropertyBlockCount = 10;
 
-    /// <summary>One block per material slot 0 to 9, each made on first use; it lives as long as the object.</summary>
+    /// <summary>One block per material slot 0 to 9 for an object without a renderer, each made on first use.</summary>
     protected readonly MaterialPropertyBlock?[] materialPropertyBlock = new MaterialPropertyBlock?[materialPropertyBlockCount];
 
-    /// <summary>The block of a material slot, made on first use.</summary>
-    public MaterialPropertyBlock GetMaterialPropertyBlock(int materialIndex)
+    /// <summary>
+    /// The blocks of each renderer, shared by every object that colours it: one object's flash written onto
+    /// another's renderer keeps what that renderer's own object stored there (its grey, its tint).
+    /// </summary>
+    private static readonly ConditionalWeakTable<Engine.Renderer, MaterialPropertyBlock?[]> rendererBlocks = new();
+
+    /// <summary>The block of a material slot of this object's renderer (of the object itself without one), made on first use.</summary>
+    public MaterialPropertyBlock GetMaterialPropertyBlock(int materialIndex) =>
+        Block(GetComponent<Engine.Renderer>() is { } renderer ? rendererBlocks.GetValue(renderer, _ => NewBlocks()) : materialPropertyBlock, materialIndex);
+
+    /// <summary>The block of a material slot of a renderer, made on first use.</summary>
+    public static MaterialPropertyBlock GetMaterialPropertyBlock(Engine.Renderer renderer, int materialIndex) =>
+        Block(rendererBlocks.GetValue(renderer, _ => NewBlocks()), materialIndex);
+
+    private static MaterialPropertyBlock?[] NewBlocks() => new MaterialPropertyBlock?[materialPropertyBlockCount];
+
+    private static MaterialPropertyBlock Block(MaterialPropertyBlock?[] blocks, int materialIndex)
     {
         if ((uint)materialIndex >= materialPropertyBlockCount)
             throw new ArgumentOutOfRangeException(nameof(materialIndex), materialIndex, string.Format(CultureInfo.InvariantCulture,
                 "An object keeps property blocks for material slots 0 to {0}, not {1}.", materialPropertyBlockCount - 1, materialIndex));
-        return materialPropertyBlock[materialIndex] ??= new MaterialPropertyBlock();
+        return blocks[materialIndex] ??= new MaterialPropertyBlock();
     }
 
     public Color GetFinalColor(int materialIndex) => GetFinalColor(BlockRenderer(CacheType.Fade), materialIndex);
@@ -41,7 +57,7 @@ public partial class Base
     public void SetFinalColor(Color color, int materialIndex) => SetFinalColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetFinalColor(float r, float g, float b, float a, int materialIndex) => SetFinalColor(new Color(r, g, b, a), materialIndex);
     public void SetFinalColor(Engine.Renderer renderer, Color color, int materialIndex) =>
-        renderer.SetPropertyBlock(UpdateFinalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+        renderer.SetPropertyBlock(StoreBlockColor(GetMaterialPropertyBlock(renderer, materialIndex), materialFinalColorValue, color), materialIndex);
 
     /// <summary>The final colour of every material slot of the renderer.</summary>
     public void SetFinalColor(Color color) => SetFinalColor(BlockRenderer(CacheType.Color), color);
@@ -56,35 +72,34 @@ public partial class Base
     public void SetFinishColor(Color color, int materialIndex) => SetFinishColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetFinishColor(float r, float g, float b, float a, int materialIndex) => SetFinishColor(new Color(r, g, b, a), materialIndex);
     public void SetFinishColor(Engine.Renderer renderer, Color color, int materialIndex) =>
-        renderer.SetPropertyBlock(UpdateFinishColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+        renderer.SetPropertyBlock(StoreBlockColor(GetMaterialPropertyBlock(renderer, materialIndex), materialFinishColorValue, color), materialIndex);
 
     public void SetNormalColor(Color color, int materialIndex) => SetNormalColor(BlockRenderer(CacheType.Color), color, materialIndex);
     public void SetNormalColor(float r, float g, float b, float a, int materialIndex) => SetNormalColor(new Color(r, g, b, a), materialIndex);
     public void SetNormalColor(Engine.Renderer renderer, Color color, int materialIndex) =>
-        renderer.SetPropertyBlock(UpdateNormalColorMaterialPropertyBlockColor(color, materialIndex), materialIndex);
+        renderer.SetPropertyBlock(StoreBlockColor(GetMaterialPropertyBlock(renderer, materialIndex), materialNormalColorValue, color), materialIndex);
 
     /// <summary>Stores the final colour in the slot's block without giving the block to the renderer.</summary>
     public MaterialPropertyBlock UpdateFinalColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
-        StoreBlockColor(materialFinalColorValue, color, materialIndex);
+        StoreBlockColor(GetMaterialPropertyBlock(materialIndex), materialFinalColorValue, color);
 
     /// <summary>Stores the finish colour in the slot's block without giving the block to the renderer.</summary>
     public MaterialPropertyBlock UpdateFinishColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
-        StoreBlockColor(materialFinishColorValue, color, materialIndex);
+        StoreBlockColor(GetMaterialPropertyBlock(materialIndex), materialFinishColorValue, color);
 
     /// <summary>Stores the normal colour in the slot's block without giving the block to the renderer.</summary>
     public MaterialPropertyBlock UpdateNormalColorMaterialPropertyBlockColor(Color color, int materialIndex) =>
-        StoreBlockColor(materialNormalColorValue, color, materialIndex);
+        StoreBlockColor(GetMaterialPropertyBlock(materialIndex), materialNormalColorValue, color);
 
-    private MaterialPropertyBlock StoreBlockColor(string property, Color color, int materialIndex)
+    private static MaterialPropertyBlock StoreBlockColor(MaterialPropertyBlock block, string property, Color color)
     {
-        var block = GetMaterialPropertyBlock(materialIndex);
         block.SetColor(property, color);
         return block;
     }
 
-    private Color GetBlockColor(Engine.Renderer renderer, string property, int materialIndex)
+    private static Color GetBlockColor(Engine.Renderer renderer, string property, int materialIndex)
     {
-        var block = GetMaterialPropertyBlock(materialIndex);
+        var block = GetMaterialPropertyBlock(renderer, materialIndex);
         if (block.HasColor(property)) return block.GetColor(property);
         var materials = renderer.sharedMaterials;
         var material = materialIndex < materials.Length ? materials[materialIndex] : null;
