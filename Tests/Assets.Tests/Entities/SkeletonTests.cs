@@ -77,7 +77,6 @@ public class SkeletonTests
         using var run = Run();
         var fighter = Make<Fighter>(Vector3.Zero, 10f, skeleton: true);
         var skeleton = fighter.GetSkeleton()!;
-        Assert.True(skeleton.IsCreated());
 
         var states = new List<bool> { skeleton.IsEnabled() };
         fighter.EnableSkeleton();

@@ -38,8 +38,30 @@ public class CharacterAnimationsParameters : CreatureAnimationsParameters
 
 public class CharacterModel : CreatureModel, ICharacterRenderer;
 
-/// <summary>The base model: the body that flashes on damage.</summary>
-public class CharacterBase : CharacterModel;
+/// <summary>
+/// The base model: the body that flashes on damage. Its flash reaches every renderer at and below it, so a base
+/// that is a plain pivot flashes the whole body; what its slots hold keeps its own colours.
+/// </summary>
+public class CharacterBase : CharacterModel
+{
+    public IEnumerable<Engine.Renderer> GetFlashRenderers() =>
+        GetComponentsInChildren<Engine.Renderer>(includeInactive: true).Where(r => r.GetComponentInParent<Slot>(includeInactive: true) is null);
+
+    /// <summary>A white overlay of the given alpha on every part.</summary>
+    public void SetFlash(float fade)
+    {
+        foreach (var renderer in GetFlashRenderers()) SetFinalColor(renderer, new Color(1f, 1f, 1f, fade));
+    }
+
+    /// <summary>One sequence per part, of the steps made for its renderer.</summary>
+    public void PlayFlash(Func<Engine.Renderer, Engine.Tweening.Tween?[]> steps)
+    {
+        foreach (var renderer in GetFlashRenderers()) Sequence(steps(renderer));
+    }
+
+    /// <summary>The overlay's alpha goes to the fade over the time on every part.</summary>
+    public void FadeFlash(float time, float fade) => PlayFlash(renderer => new[] { FinalFade(renderer, time, fade) });
+}
 
 /// <summary>Any further renderer of a character.</summary>
 public class CharacterRenderer : Entity, ICharacterRenderer;

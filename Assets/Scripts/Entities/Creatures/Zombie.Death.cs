@@ -22,11 +22,10 @@ public partial class Zombie
         StopTweens();
         EnableSkeleton();
         AssignSkeletonMotion(GetHitVector(), GetHitVelocityFinal() * GetTargetDampingFactor());
-        // The base's own block also holds its grey, so the fade goes through the base itself.
-        if (GetComponentInChildren<CharacterBase>(includeInactive: true) is { } body && body.GetComponent<Engine.Renderer>() is not null)
+        if (GetCharacterBase() is { } body)
         {
-            body.SetFinalFade(1f);
-            body.Sequence(body.FinalFade(DEATH_FADE_TIME, 0f));
+            body.SetFlash(1f);
+            body.FadeFlash(DEATH_FADE_TIME, 0f);
         }
         Sequence(Delay(DEATH_DISPOSE_DELAY), Finish(Dispose));
     }
