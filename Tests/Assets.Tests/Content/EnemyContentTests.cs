@@ -49,6 +49,33 @@ public class EnemyContentTests
     }
 
     [Fact]
+    public void Zombie_AsAFocusTarget_IsFramedAboveItsFeet_AndItsBaseBlinksTwiceOnArrival()
+    {
+        using var run = new ManagerRun(GameContent.root, null, types);
+        var zombie = Make<Zombie>("Prefabs/Characters/Walker", z => z.strategy = Zombie.Strategy.None);
+        zombie.transform.position = new System.Numerics.Vector3(3f, 2f, 0f);
+        IFocusable focus = zombie;
+        var body = zombie.GetCharacterBase()!;
+        var part = body.GetFlashRenderers().First();
+
+        Assert.Equal((3f, 3f, 15f), (focus.GetFocusPositionX(), focus.GetFocusPositionY(), focus.GetFocusPositionZ()));
+        Assert.Equal(new[] { 0.7f, 0.7f, 1.6f, 3f },
+            new[] { focus.GetFocusTimeA(), focus.GetFocusTimeB(), focus.GetFocusTimeDelay(), zombie.GetFocusTimeTotal() }.Select(t => MathF.Round(t, 3)));
+        focus.OnFocused();
+        var fades = new List<float>();
+        foreach (var step in new[] { 0.6f, 0.2f, 0.6f, 0.2f, 0.4f })
+        {
+            run.RunSeconds(step);
+            fades.Add(body.GetFinalFade(part, 0));
+        }
+
+        Assert.InRange(fades[0], 0.8f, 0.9f);
+        Assert.InRange(fades[1], 0f, 0.1f);
+        Assert.InRange(fades[2], 0.8f, 0.9f);
+        Assert.Equal(new[] { 0f, 0f }, fades.Skip(3).Select(f => MathF.Round(f, 2)));
+    }
+
+    [Fact]
     public void Dummy_StandsRigidOnItsPole_WithoutAWeapon_DroppingExperience()
     {
         using var run = new ManagerRun(GameContent.root, null, types);
