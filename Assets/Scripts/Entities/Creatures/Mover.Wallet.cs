@@ -10,6 +10,11 @@ public partial class Mover
     [Partial]
     protected override void OnCreateWallet() => wallet = new MoverWallet(this);
 
+    public int GetCurrentCapacity() => currentCapacity;
+    public int GetCurrentCount() => GetWallet().Total();
+    public int GetCurrentSpace() => currentCapacity - GetCurrentCount();
+    public bool HasSpace() => GetCurrentSpace() > 0;
+
     /// <summary>A mover's in-memory wallet: each resource's count is capped by the mover's capacity, the surplus dropped.</summary>
     public partial class MoverWallet : Character.Wallet
     {
