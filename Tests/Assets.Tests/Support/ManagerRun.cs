@@ -32,6 +32,7 @@ internal sealed class ManagerRun : IDisposable
         EnvironmentsManager.environment = null;
         EnemiesManager.enemies = new List<Enemy>();
         RoomsManager.rooms = new List<Room>();
+        BlocksManager.blocks = new PositionRegistry<Block>();
         try
         {
             run = new GameRun(initializationTypes, contentRoot, dataFolder);

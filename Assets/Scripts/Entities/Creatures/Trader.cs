@@ -1,6 +1,101 @@
+using Tavrel.Partial;
+
 namespace Tavrel.Application.Entities;
 
-/// <summary>The machinist who trades.</summary>
+/// <summary>
+/// The machinist who trades: it shows up only when its task starts, and once hired waves at its stall. The
+/// stall's trade button opens the trader's deals through <see cref="TradeRequested"/>.
+/// </summary>
 public partial class Trader : Machinist
 {
+    public const string animatorWavingParameterName = "IsWaving";
+    /// <summary>The turn of the look at the stall, towards the player.</summary>
+    public const float HOLD_VISUAL_ROTATION = -130f;
+
+    /// <summary>Raised when the hero asks the trader for its deals (the stall's trade button); the trader popup opens on it.</summary>
+    [NonSerialized] public Event TradeRequested = new("Trader.TradeRequested");
+
+    protected override void OnCharacterCreated()
+    {
+        base.OnCharacterCreated();
+        Events.TraderCreated.Call(this);
+    }
+
+    protected override void OnCharacterDisposed()
+    {
+        base.OnCharacterDisposed();
+        Events.TraderDisposed.Call(this);
+    }
+
+    public override bool IsExplorationCreationAvailable() => false;
+
+    protected override bool IsTaskMachinist() => true;
+
+    /// <summary>The trader is created by its own task only.</summary>
+    public override void OnTaskMachinistStarted(Tasks.Task task)
+    {
+        if (!task.IsTarget(this)) return;
+        if (!IsCreated()) Create();
+        OnTaskStarted();
+    }
+
+    /// <summary>The hero asks for the deals.</summary>
+    public void OnTrade() => TradeRequested.Call();
+
+    public void SendWavingToAnimator(bool state) => TranslateBooleanParameter(animatorWavingParameterName, state);
+
+    [Partial]
+    protected override void OnCreateAnimations() => SendWavingToAnimator(false);
+
+    public new class Frightened : Machinist.Frightened
+    {
+        public override void OnEnter(State? previousState)
+        {
+            base.OnEnter(previousState);
+            machinist.SendFrightenedToAnimator(true);
+            Events.TraderSpawned.Call((Trader)machinist);
+        }
+
+        public override void OnExit(State? nextState)
+        {
+            base.OnExit(nextState);
+            machinist.SendFrightenedToAnimator(false);
+            Events.TraderCollected.Call((Trader)machinist);
+        }
+    }
+
+    public new class Prepare : Machinist.Prepare
+    {
+        public override void OnEnter(State? previousState)
+        {
+            base.OnEnter(previousState);
+            machinist.SendFrightenedToAnimator(true);
+        }
+
+        public override void OnExit(State? nextState)
+        {
+            base.OnExit(nextState);
+            machinist.SendFrightenedToAnimator(false);
+        }
+    }
+
+    /// <summary>At its stall it stands square to the camera, its look turned towards the player, waving.</summary>
+    public new class Hold : Machinist.Hold
+    {
+        public override void OnEnter(State? previousState)
+        {
+            base.OnEnter(previousState);
+            var trader = (Trader)machinist;
+            if (trader.targetMachine?.GetLocationMachinist() is { } location)
+            {
+                float z = location.transform.position.Z;
+                if (trader.HasBody()) trader.SetRBPositionZ(z);
+                trader.SetPositionZ(z);
+            }
+            if (trader.HasBody()) trader.SetRBRotation(0f, 0f, 0f);
+            trader.SetRotationY(0f);
+            trader.GetVisual()?.SetLocalRotationY(HOLD_VISUAL_ROTATION);
+            trader.SendWavingToAnimator(true);
+        }
+    }
 }

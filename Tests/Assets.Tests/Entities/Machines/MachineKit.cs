@@ -66,7 +66,10 @@ internal sealed class MachineRun : IDisposable
     /// <summary>The placement tags of the rewarded advertisements asked for.</summary>
     public readonly List<string?> tags = new();
 
-    public MachineRun(params Type[] managers)
+    public MachineRun(params Type[] managers) : this(null, managers) { }
+
+    /// <param name="write">Further content, written before the run starts.</param>
+    public MachineRun(Action<TemporaryContent>? write, params Type[] managers)
     {
         content.Write("Data/Resources/Wood.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Wood\nisOfferable: true\n");
         content.Write("Data/Resources/Stone.asset.yaml", "type: Tavrel.Application.Resources.Resource\nid: Stone\nisOfferable: true\n");
@@ -90,6 +93,7 @@ internal sealed class MachineRun : IDisposable
               - { name: Claim, components: [ { type: MachineBarContainerClaim } ] }
               - { name: Skip, components: [ { type: MachineBarContainerSkip } ] }
             """);
+        write?.Invoke(content);
         run = new ManagerRun(content, new[] { typeof(ResourcesManager), typeof(Tavrel.Pools.PoolsManager), typeof(Tavrel.Tweening.Configuration) }.Concat(managers).ToArray());
         hero = new SceneObject("Hero").AddComponent<Hero>();
         HeroManager.hero = hero;

@@ -9,9 +9,6 @@ public abstract partial class Machine
     public const float RECEIVE_SCALE = 1.3f;
     public const float RECEIVE_TIME = 0.1f;
 
-    // Whether the machinist was hired, as its hire announced it.
-    [NonSerialized] private bool isMachinistCollected;
-
     /// <summary>Lock while the machinist waits to be hired, Enclose while enclosed, else Enable when applicable.</summary>
     public override void OnInteractionStarts(Hero hero)
     {
@@ -42,13 +39,13 @@ public abstract partial class Machine
     public virtual void OnMachinistCollected(Machinist collected)
     {
         if (collected != machinist) return;
-        isMachinistCollected = true;
         ChangeState<Normal>();
     }
 
     public Machinist? GetMachinist() => machinist;
     public bool HasMachinist() => machinist is not null;
-    public bool IsMachinistCollected() => isMachinistCollected;
+    /// <summary>The machinist's stored hire, so a machine whose machinist was hired in an earlier run is usable at once.</summary>
+    public bool IsMachinistCollected() => machinist?.WasCollected() == true;
     public bool IsLockable() => HasMachinist() && !IsMachinistCollected();
 
     // Pulse and focus

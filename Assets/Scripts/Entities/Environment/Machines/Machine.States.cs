@@ -106,6 +106,7 @@ public abstract partial class Machine
         {
             base.OnEnter(previousState);
             host.templateLock?.PopIn();
+            host.machinist?.OnMachineExplore();
         }
 
         public override void OnExit(State? nextState)
