@@ -17,7 +17,7 @@ public abstract partial class HirePopup : ElementPartial.Full, IPoolable
     [Partial]
     protected virtual void OnCreateParent()
     {
-        if (Panels.Bars.instance is { isDestroyed: false } panel) transform.SetParent(panel.transform, worldPositionStays: false);
+        if (Panels.Misc.instance is { isDestroyed: false } panel) transform.SetParent(panel.transform, worldPositionStays: false);
         SetScale(1f);
     }
 

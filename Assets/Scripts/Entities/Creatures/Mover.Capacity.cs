@@ -71,7 +71,7 @@ public partial class MoverCapacity : Tavrel.Entities.Element, IPoolable
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Panels.Bars.instance is { isDestroyed: false } panel) transform.SetParent(panel.transform, worldPositionStays: false);
+        if (Panels.Misc.instance is { isDestroyed: false } panel) transform.SetParent(panel.transform, worldPositionStays: false);
         SetScale(1f);
     }
 

@@ -70,15 +70,15 @@ public partial class Worker
     public override void OnInteractionWithStorageStarts(Storage storage)
     {
         base.OnInteractionWithStorageStarts(storage);
-        if (!IsStorageLoadable()) OnGatherableStarts(storage);
-        else if (storage is IUploadable uploadable) OnUploadableStarts(uploadable);
+        if (IsStorageLoadable()) OnUploadableStarts(storage);
+        else OnGatherableStarts(storage);
     }
 
     public override void OnInteractionContinuesWithStorage(Storage storage)
     {
         base.OnInteractionContinuesWithStorage(storage);
-        if (!IsStorageLoadable()) OnGatherableContinues(storage);
-        else if (storage is IUploadable uploadable) OnUploadableContinues(uploadable);
+        if (IsStorageLoadable()) OnUploadableContinues(storage);
+        else OnGatherableContinues(storage);
     }
 
     public override void OnInteractionWithStorageEnds(Storage storage)

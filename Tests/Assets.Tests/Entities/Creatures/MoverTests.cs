@@ -79,7 +79,7 @@ public class MoverTests
     internal static Storage Shed(float x, int capacity, int count = 0)
     {
         var root = new SceneObject("Storage");
-        root.transform.position = new Vector3(x, 0.5f, 0f);
+        root.transform.position = new Vector3(x, 0f, 0f);
         root.AddComponent<BoxCollider>().isTrigger = true;
         var storage = root.AddComponent<Storage>();
         storage.resource = WorldRun.Wood;
@@ -161,6 +161,13 @@ public class MoverTests
         Assert.True(tree.IsGatheringPaused());
         Assert.InRange(mover.GetPositionX(), -5.2f, -4.8f);
         Assert.Same(shed, mover.GetStrategies().GetStorage());
+
+        // One unit a second into the storage, then the next trip.
+        run.RunSeconds(6.5f);
+        Assert.Equal(6, shed.currentCount);
+        Assert.Equal(0, mover.GetWallet().Get(WorldRun.Wood));
+        Assert.True(mover.IsCurrentStrategy<Mover.GatheringMove>());
+        Assert.Same(tree, mover.GetNavigationTarget());
     }
 
     [Fact]
@@ -212,6 +219,48 @@ public class MoverTests
 
         Assert.Equal(0, mover.GetWallet().Get(WorldRun.Wood));
         Assert.True(mover.IsCurrentStrategy<Mover.None>() || mover.IsCurrentStrategy<Mover.Move>());
+    }
+
+    [Theory]
+    [InlineData(5, 3, 3, 2)]
+    [InlineData(2, 10, 2, 0)]
+    public void Uploading_AtAStorage_MovesOneUnitASecond_NoMoreThanTheSpaceAtTheStart(int carried, int space, int moved, int kept)
+    {
+        using var content = Content();
+        using var run = Run(content);
+        var shed = Shed(0f, capacity: 10, count: 10 - space);
+        var porter = CharacterKit.Make<Porter>(Vector3.Zero, 10f, animator: false);
+        porter.GetWallet().Set(WorldRun.Wood, carried);
+        porter.OnInteractionWithStorageStarts(shed);
+        Assert.True(porter.IsUploadingAvailable());
+        int responses = 0;
+        porter.StartUploading(() => responses++);
+
+        run.RunSeconds(moved + 0.1f);
+
+        Assert.Equal(kept, porter.GetWallet().Get(WorldRun.Wood));
+        Assert.Equal(10 - space + moved, shed.currentCount);
+        Assert.Equal(1, responses);
+        Assert.False(porter.IsUploading() || porter.IsUploadingAvailable());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StorageContact_LoadableWorkerUploads_OtherGathers(bool loadable)
+    {
+        using var content = Content();
+        using var run = Run(content);
+        var shed = Shed(0f, capacity: 10, count: 4);
+        Worker worker = loadable ? CharacterKit.Make<Porter>(Vector3.Zero, 10f, animator: false) : CharacterKit.Make<Collector>(Vector3.Zero, 10f, animator: false);
+        worker.GetWallet().Set(WorldRun.Wood, 2);
+
+        worker.OnInteractionWithStorageStarts(shed);
+
+        Assert.Equal(!loadable, worker.IsGatheringAvailable());
+        Assert.Equal(loadable, worker.IsUploadingAvailable());
+        worker.OnInteractionWithStorageEnds(shed);
+        Assert.False(worker.IsGatheringAvailable() || worker.IsUploadingAvailable());
     }
 
     [Fact]
