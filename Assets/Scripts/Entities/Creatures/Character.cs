@@ -7,5 +7,5 @@ public partial class Character
     public CharacterOrigin? origin;
 
     /// <summary>Sets the scale of the character's visual, not of its physics.</summary>
-    public virtual void SetVisualScale(float x, float y, float z) { }
+    public virtual void SetVisualScale(float x, float y, float z) => GetVisual()?.SetScale(x, y, z);
 }
