@@ -3,17 +3,14 @@ using Tavrel.Partial;
 namespace Tavrel.Application.Entities;
 
 /// <summary>
-/// The machinist who trades: it shows up only when its task starts, and once hired waves at its stall. The
-/// stall's trade button opens the trader's deals through <see cref="TradeRequested"/>.
+/// The machinist who trades: it shows up only when its task starts, and once hired waves at its stall, whose
+/// trade button opens the deals.
 /// </summary>
 public partial class Trader : Machinist
 {
     public const string animatorWavingParameterName = "IsWaving";
     /// <summary>The turn of the look at the stall, towards the player.</summary>
     public const float HOLD_VISUAL_ROTATION = -130f;
-
-    /// <summary>Raised when the hero asks the trader for its deals (the stall's trade button); the trader popup opens on it.</summary>
-    [NonSerialized] public Event TradeRequested = new("Trader.TradeRequested");
 
     protected override void OnCharacterCreated()
     {
@@ -38,9 +35,6 @@ public partial class Trader : Machinist
         if (!IsCreated()) Create();
         OnTaskStarted();
     }
-
-    /// <summary>The hero asks for the deals.</summary>
-    public void OnTrade() => TradeRequested.Call();
 
     public void SendWavingToAnimator(bool state) => TranslateBooleanParameter(animatorWavingParameterName, state);
 

@@ -188,9 +188,5 @@ public class MachinistTests
         Assert.True(trader.IsCreated());
         Assert.True(trader.IsCurrentState<Machinist.Frightened>());
         Assert.NotNull(trader.GetGather());
-        int trades = 0;
-        trader.TradeRequested += () => trades++;
-        trader.OnTrade();
-        Assert.Equal(1, trades);
     }
 }
