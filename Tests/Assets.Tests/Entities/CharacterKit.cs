@@ -42,7 +42,7 @@ internal sealed class Revivable : Fighter
 /// <summary>Tiny characters built in code: a body, a collider part, a damage point, a hand, one look with an animator, and a ragdoll if asked.</summary>
 internal static class CharacterKit
 {
-    public static readonly string[] boolParameters = { "IsRagdoll", "IsStumbled", "IsCriticalHit", "IsAiming.Attack", "IsGathering", "IsFrightened", "IsWaitingForHire", "IsWorking", "IsWaving" };
+    public static readonly string[] boolParameters = { "IsRagdoll", "IsStumbled", "IsCriticalHit", "IsAiming.Attack", "IsGathering", "IsFrightened", "IsWaitingForHire", "IsWorking", "IsWaving", "IsInAir" };
     public static readonly string[] triggerParameters = { "Hitted", "Equipped", "Attacked", "Kicked" };
 
     public static AnimatorController Controller()

@@ -144,8 +144,7 @@ public partial class Machinist : Assistant, IFocusable, IGatherableEntity, IPoin
     /// <summary>The base model blinks twice, as an enemy's does.</summary>
     public void OnFocused()
     {
-        if (GetComponentInChildren<CharacterBase>() is { renderer: not null } model)
-            model.Sequence(model.FinalFade(0.6f, 0.9f), model.FinalFade(0.2f, 0f), model.Loops(2, Engine.Tweening.LoopType.Restart));
+        if (GetBase() is { } model) ModelFlash.Flash(model);
     }
 
     public Vector3 GetFocusPosition() => GetPosition() with { Y = GetPositionY() + 1f, Z = 15f };
