@@ -34,8 +34,6 @@ public partial class Doctor : Machinist
         }
     }
 
-    public new class Hold : Machinist.Hold;
-
     public new class Frightened : Machinist.Frightened
     {
         public override void OnEnter(State? previousState)

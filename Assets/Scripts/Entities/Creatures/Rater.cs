@@ -44,9 +44,12 @@ public partial class Rater : Assistant, IFocusable
     [Partial]
     protected override void OnCreateMachine()
     {
-        Sequence(Delay(START_DELAY), Finish(() => GetMachine().Init(typeof(Hero))));
+        Sequence(Delay(START_DELAY), Finish(() => GetMachine().Init(IsActingOver() ? typeof(Home) : typeof(Hero))));
         Sequence(Delay(actingTime), Finish(HomeState));
     }
+
+    /// <summary>An acting time shorter than the start delay sends the rater straight home when it starts.</summary>
+    private bool IsActingOver() => actingTime <= START_DELAY;
 
     public override bool IsMovementAvailable() => GetCurrentState()?.IsMovementAvailable() ?? false;
 

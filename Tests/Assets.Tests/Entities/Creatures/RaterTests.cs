@@ -119,4 +119,15 @@ public class RaterTests
             Tavrel.Media.openReview = null;
         }
     }
+
+    [Fact]
+    public void ActingTime_ShorterThanTheStartDelay_SendsItStraightHome()
+    {
+        using var content = Content();
+        using var run = Run(content);
+        HeroManager.hero = HeroKit.Make(new Vector3(6f, 0f, 0f));
+        var rater = Rater(0f, spawnerX: -3f, actingTime: 0.5f);
+        run.RunSeconds(1.05f);
+        Assert.True(rater.IsCurrentState<Rater.Home>());
+    }
 }
