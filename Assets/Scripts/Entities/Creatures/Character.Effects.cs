@@ -5,12 +5,10 @@ using ParticlesEffect = Tavrel.Application.Particles.Particles;
 namespace Tavrel.Application.Entities;
 
 /// <summary>
-/// The visible reactions of a character: its base model flashes white on every hit, a pooled splash plays at
-/// its damage point, and a regeneration effect runs at its regeneration point while health climbs back.
+/// The visible reactions of a character beside its hit flash: a pooled splash plays at its damage point, and a regeneration effect runs at its regeneration point while health climbs back.
 /// </summary>
 public partial class Character
 {
-    public const float DAMAGE_FLASH_TIME = 0.1f;
     /// <summary>Seconds a damage splash lives before it goes back to its pool.</summary>
     public const float DAMAGE_PARTICLES_TIME = 1f;
     /// <summary>Seconds the regeneration effect emits; its particles then live on.</summary>
@@ -19,7 +17,6 @@ public partial class Character
     public ParticlesEffect? particlesDamage;
     public ParticlesEffect? particlesHealthRegeneration;
     [NonSerialized] public ParticlesEffect? particlesHealthRegenerationInstance;
-    [NonSerialized] public CharacterBase? characterBase;
 
     public CharacterBase? GetBase() => characterBase;
     public ParticlesEffect? GetParticlesDamage() => particlesDamage;
@@ -27,28 +24,11 @@ public partial class Character
     public bool HasParticlesDamage() => particlesDamage is not null;
     public bool HasParticlesHealthRegeneration() => particlesHealthRegeneration is not null;
 
-    [Partial] protected virtual void AwakeBase() => characterBase = GetComponentInChildren<CharacterBase>(includeInactive: true);
-
     [Partial]
     protected virtual void AwakeParticles()
     {
         if (particlesDamage is not null) PoolsManager.ValidatePool(particlesDamage);
         if (particlesHealthRegeneration is not null) PoolsManager.ValidatePool(particlesHealthRegeneration);
-    }
-
-    [Partial]
-    protected virtual void OnCreateBase()
-    {
-        if (characterBase?.renderer is not null) characterBase.SetFinalColor(new Engine.Color(1f, 1f, 1f, 0f));
-    }
-
-    [Partial]
-    protected virtual void OnDamageBase()
-    {
-        if (characterBase?.renderer is null) return;
-        characterBase.StopTweens();
-        characterBase.SetFinalFade(1f);
-        characterBase.Sequence(characterBase.FinalFade(DAMAGE_FLASH_TIME, 0f));
     }
 
     [Partial]
