@@ -86,7 +86,10 @@ public class FrameTests
         run.host.RunFrames(2);
 
         Assert.True(bar.IsShowed());
-        Assert.Equal(new[] { "First", "Other", "Last" }, Enumerable.Range(0, top.transform.childCount).Select(i => top.transform.GetChild(i).sceneObject.name));
+        // The test's own three, in their order among whatever panels of the display live there too.
+        var own = new[] { first.sceneObject, other.sceneObject, last.sceneObject };
+        Assert.Equal(new[] { "First", "Other", "Last" }, Enumerable.Range(0, top.transform.childCount).Select(i => top.transform.GetChild(i).sceneObject)
+            .Where(own.Contains).Select(child => child.name));
     }
 
     private static Element SceneObjectWithRect(string name) => Engine.SceneObject.CreateWithRect(name).AddComponent<Element>();

@@ -78,6 +78,8 @@ public class LevelPanelsTests
     public void LevelButtons_RefuseUntilTheirMachineExists_AndWhileAFocusRunsOrFocusingIsOff()
     {
         using var world = new WorldInterface();
+        // Earlier runs may leave their machine behind in the static.
+        MachineInstrument.instance = null;
         Store(FeaturesManager.InstrumentExplore);
         Tavrel.Storage.SetInt(UpgradeManager.Instrument.GetStorageKey(), 2);
         UpgradeManager.Instrument.ResetIndex();
