@@ -4,6 +4,7 @@ using Tavrel;
 using Tavrel.Application.Controllers;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
+using Storage = Tavrel.Storage;
 
 // Screenshots of the game's heads-up panels in the real window: the main screen with the resource counters, the
 // skill choice and the trader popup. Run under a display (or xvfb-run) with an output folder and a window size:
@@ -32,8 +33,25 @@ var ui = BaseUIStateMachine.GetInstance();
 ui.ChangeState<UIStateMachine.Main>();
 host.Run(60);
 if (HeroManager.GetHeroWallet() is { } wallet)
-    foreach (var (id, count) in new[] { ("Currency", 85), ("Stone", 1240), ("Wood", 36), ("Fuel", 4) }) wallet.Set(id, count);
-host.Run(30);
+    foreach (var (id, count) in new[] { ("Currency", 85), ("Stone", 1240), ("Wood", 36), ("Fuel", 4), ("Experience", 3) }) wallet.Set(id, count);
+// The features of a later game show the level and picker panels; the golden picker runs.
+foreach (var feature in new FeaturesManager.Features.Feature[] { FeaturesManager.Weapon, FeaturesManager.Picker, FeaturesManager.Room3, FeaturesManager.InstrumentExplore, FeaturesManager.WeaponExplore })
+    Storage.SetBool(feature.ToString(), true);
+ui.ChangeState<UIStateMachine.Revive>();
+host.Run(2);
+ui.ChangeState<UIStateMachine.Main>();
+BonusesManager.PickerGolden.Start(false);
+// A task entry as the chain would make it, over a task of the picture's own.
+var holder = new SceneObject("Task");
+holder.SetActive(false);
+var task = holder.AddComponent<Tavrel.Application.Tasks.Task>();
+(task.currentCount, task.targetCount, task.isStarted) = (3, 10, true);
+var item = Tavrel.Prefabs.Instantiate<Tavrel.Application.Templates.Task>("UI/Tasks/Task");
+item.SetTask(task);
+item.Prepare();
+item.Show();
+Tavrel.Application.Events.TaskStarted.Call(task);
+host.Run(90);
 Shoot("main");
 
 // The trader arrives with the later tasks.
