@@ -75,6 +75,23 @@ public class PickerPanelsTests
     }
 
     [Fact]
+    public void Countdown_OfABonusThatNeverRan_ReadsAsDue_NotAsTheDigitsOfTheClocksFarEnd()
+    {
+        using var pickers = new Pickers();
+        Pickers.Store(FeaturesManager.Room3);
+        var bonus = BonusesManager.PickerPower;
+        Tavrel.Storage.Remove(bonus.GetTimestampKey());
+        Assert.Equal(BonusesManager.Bonuses.Bonus.neverTimestamp, bonus.GetTimestamp());
+        var panel = pickers.Panel<PickerActionPower>();
+
+        panel.Show();
+        pickers.world.Frames(1);
+
+        Assert.Equal("Disable", Look(panel));
+        Assert.Equal("00:00", Text(panel.GetContainerDisable()!));
+    }
+
+    [Fact]
     public void AVideoInTheDisableLook_StartsTheBonus_AndAFailedOneLeavesTheLook()
     {
         using var pickers = new Pickers();

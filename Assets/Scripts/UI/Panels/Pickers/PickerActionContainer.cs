@@ -1,4 +1,5 @@
 using Engine.Tweening;
+using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Tavrel.Entities;
 using Tavrel.Partial;
@@ -44,11 +45,15 @@ public partial class PickerActionContainerDisable : PickerActionContainer
         UpdateText();
     }
 
-    /// <summary>A paused bonus keeps its last reading.</summary>
+    /// <summary>
+    /// A paused bonus keeps its last reading. One that never ran has no time to count down to (its stamp is the
+    /// far end of the clock), so it reads as due rather than as the digits of that far time.
+    /// </summary>
     private void UpdateText()
     {
         if (panel?.GetBonus() is not { } bonus || bonus.IsPaused()) return;
-        text?.SetData(Tools.FormatTimeLeft(bonus.GetAvailableTimestamp() / 1000));
+        if (bonus.GetTimestamp() == BonusesManager.Bonuses.Bonus.neverTimestamp) text?.SetData(Tools.FormatTimeLeft(0));
+        else text?.SetData(Tools.FormatTimeLeft(bonus.GetAvailableTimestamp() / 1000));
     }
 
     public void OnButtonPressed()
