@@ -59,6 +59,14 @@ TasksManager.currentIndex = 45;
 ui.ShowPopup("Trader");
 host.Run(90);
 Shoot("trader");
+// The stone-for-lumber deal running for a while.
+if (Tavrel.Application.Popups.Trader.GetInstance()?.GetContent()?.GetComponentsInChildren<Tavrel.Application.Templates.Deal>()
+        .FirstOrDefault(card => card.GetDeal()?.name == "Deal.02") is { } lumber)
+{
+    lumber.GetContainerTrade()?.OnButtonPressed();
+    host.Run(900);
+    Shoot("trader-running");
+}
 ui.CloseCurrentPopup();
 host.Run(30);
 
