@@ -26,7 +26,7 @@ public class EnemyContentTests
 
     [Theory]
     [InlineData("Walker", 30f, 1.6f, "Claws", 8f, "Currency 2, Experience 1")]
-    [InlineData("Runner", 20f, 2.6f, "Claws", 8f, "Currency 1, Experience 1")]
+    [InlineData("Runner", 20f, 2.6f, "RunnerClaws", 6f, "Currency 1, Experience 1")]
     [InlineData("Brute", 90f, 1.2f, "HeavyClaws", 16f, "Currency 6, Experience 3")]
     public void Zombies_WakeWithTheirNumbersClawsInHandARagdollAndLootThatHasPickups(string name, float health, float speed, string claws, float power, string loot)
     {

@@ -102,11 +102,11 @@ public class ResourcesPanelTests
         {
             Properties.DisableResourcesFolding.Enable();
             Properties.DisableResourcesFolding.OnChange();
-            Assert.Equal(new[] { "Currency", "Stone", "Wood", "Fuel", "Key", "Seeds" }, Row(world));
+            Assert.Equal(new[] { "Currency", "Stone", "Wood", "Fuel", "Key", "Seeds", "Experience" }, Row(world));
             // No fold timer while folding is off.
             HeroManager.GetHeroWallet()!.Update("Wood", 1);
             world.run.host.RunSeconds(2.5f);
-            Assert.Equal(6, Row(world).Length);
+            Assert.Equal(7, Row(world).Length);
         }
         finally
         {
