@@ -24,7 +24,8 @@ internal static class AudioContentKinds
         var reader = file.CreateReader();
         var definition = new SoundDefinition { name = file.name };
         reader.BindFields(definition, reader.Mapping(node, "a sound"));
-        try { return SoundSynthesizer.Render(definition); }
+        // Rendered when first played: a long piece of music costs the start-up nothing.
+        try { return SoundSynthesizer.RenderDeferred(definition); }
         catch (InvalidDataException e) { throw file.Error(node, e.Message); }
     }
 }
