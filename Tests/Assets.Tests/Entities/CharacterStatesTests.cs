@@ -27,6 +27,34 @@ public class CharacterStatesTests
         Assert.Equal(new[] { "CharacterStand", "MortalCreated", "CharacterCreate", "CharacterCreated" }, order);
     }
 
+    /// <summary>
+    /// A character in content authored inactive (a room's open content) is subscribed with its environment before it
+    /// ever wakes: the subscription neither fails nor is lost when it wakes, and its unsubscription before waking is quiet.
+    /// </summary>
+    [Fact]
+    public void SubscriptionBeforeWaking_KeepsTheStateEvents_AndUnsubscribingUnwokenIsQuiet()
+    {
+        using var run = Run();
+        var content = new Engine.SceneObject("Open");
+        content.SetActive(false);
+        var waiting = Child("Waiting", content).AddComponent<Fighter>();
+        var never = Child("Never", content).AddComponent<Fighter>();
+        waiting.targetHealth = 30f;
+        waiting.Subscribe();
+        never.Subscribe();
+        never.Unsubscribe();
+        var died = 0;
+        GameEvents.CharacterDied += _ => died++;
+
+        content.SetActive(true);
+        waiting.Create();
+        waiting.Damage(waiting, Hit(45f));
+        waiting.Damage(waiting, Hit(45f));
+
+        Assert.True(waiting.IsCurrentState<Character.Death>());
+        Assert.Equal(1, died);
+    }
+
     [Fact]
     public void FatalHit_PassesThroughKnockIntoDeathInOneCall()
     {

@@ -67,8 +67,10 @@ public partial class Character
 
     [NonSerialized] public HostedStateMachine<CharacterState>? machine;
 
+    /// <summary>Kept when the subscription came first: a character inside content authored inactive (a room's open
+    /// content) is subscribed with its environment before it ever wakes.</summary>
     [Partial]
-    protected virtual void AwakeMachine() => machine = new HostedStateMachine<CharacterState>(this);
+    protected virtual void AwakeMachine() => machine ??= new HostedStateMachine<CharacterState>(this);
 
     [Partial]
     protected virtual void OnCreateMachine() => CreateMachine();
@@ -134,7 +136,7 @@ public partial class Character
     [Partial]
     protected virtual void SubscribeStatesEvents()
     {
-        var machine = GetMachine();
+        var machine = this.machine ??= new HostedStateMachine<CharacterState>(this);
         machine.GetState(typeof(Recover)).AddEnter(OnEnterStateRecover);
         machine.GetState(typeof(Knock)).AddEnter(OnEnterStateKnock);
         machine.GetState(typeof(Normal)).AddEnter(OnEnterStateNormal);
@@ -144,7 +146,7 @@ public partial class Character
     [Partial]
     protected virtual void UnsubscribeStatesEvents()
     {
-        var machine = GetMachine();
+        if (machine is null) return;
         machine.GetState(typeof(Recover)).RemoveEnter(OnEnterStateRecover);
         machine.GetState(typeof(Knock)).RemoveEnter(OnEnterStateKnock);
         machine.GetState(typeof(Normal)).RemoveEnter(OnEnterStateNormal);

@@ -7,6 +7,14 @@ namespace Tavrel.Application.Templates;
 public class Target : BaseTask
 {
     public Node? iconComplete;
+    /// <summary>The entry's title, its format filled with the task's target count ("Pick up {0} keys").</summary>
+    public Text? titleText;
+
+    public override void Prepare()
+    {
+        if (task is not null) titleText?.SetData(task.GetTargetCount());
+        base.Prepare();
+    }
 
     protected override void OnCreate()
     {

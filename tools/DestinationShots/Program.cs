@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Tavrel;
+using Tavrel.Application;
+using Tavrel.Application.Controllers;
+using Tavrel.Application.Managers;
+using Tavrel.Directors;
+using Environment = Tavrel.Application.Environment;
+
+// Screenshots of the travel destinations and the developer environment in the real window: each scene named
+// (all of them when none is), entered as a trip, seen from the hero's place, then from the far end, then with
+// its room dug open. Run under a display (or xvfb-run):
+//   dotnet run --project tools/DestinationShots -- OUTPUT_FOLDER [SCENE...]
+var output = args.Length > 0 ? args[0] : "artifacts/destination-shots";
+Directory.CreateDirectory(output);
+var data = Directory.CreateTempSubdirectory("delver-destination-shots").FullName;
+
+using var host = new RaylibHost(new HostOptions
+{
+    seed = 1,
+    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
+    dataFolder = data,
+    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
+}, new WindowOptions { width = 1280, height = 720 });
+
+host.Run(1);
+Director.Execute(null);
+for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
+if (EnvironmentsManager.GetCurrentEnvironment() is null)
+{
+    Console.Error.WriteLine("error: the home did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
+    return 1;
+}
+BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
+Properties.DisableIntro.Enable();
+Properties.DisableEnemies.Enable();
+
+var list = EnvironmentsManager.GetEnvironments()!;
+var references = list.environments.SelectMany(e => new[] { e.environmentTask, e.environmentNormal }).Prepend(list.develop).ToList();
+var wanted = args.Skip(1).ToHashSet();
+foreach (var reference in references.Where(r => wanted.Count == 0 || wanted.Contains(r.GetName())))
+{
+    var name = reference.GetName();
+    EnvironmentsManager.RunEnvironment(reference);
+    Environment? level = null;
+    for (int i = 0; i < 600; i++)
+    {
+        host.Run(1);
+        if (EnvironmentsManager.GetCurrentEnvironment() is { } e && e.sceneObject.scene?.name == name && e.IsReset()) { level = e; break; }
+    }
+    if (level is null || HeroManager.GetHero() is not { } hero)
+    {
+        Console.Error.WriteLine($"error: {name} did not become the live level");
+        return 1;
+    }
+    host.Run(120);
+    Shoot(name + ".start");
+
+    // Walk the hero's place along the level: the middle and the far end, where the pit and the rooms are.
+    var xs = level.GetComponentsInChildren<Room>().Select(r => r.transform.position.X)
+        .Concat(level.GetComponentsInChildren<Tavrel.Application.Entities.Stairs>().Select(s => s.transform.position.X)).ToList();
+    foreach (var (x, index) in xs.Select((x, i) => (x, i)))
+    {
+        hero.transform.position = new Vector3(x - 6f, 0.1f, 0f);
+        host.Run(150);
+        Shoot($"{name}.{index + 1}");
+    }
+    foreach (var room in level.GetComponentsInChildren<Room>())
+    {
+        hero.transform.position = new Vector3(room.transform.position.X - 6f, 0.1f, 0f);
+        room.Destroy(hero);
+        host.Run(240);
+        Shoot($"{name}.open");
+    }
+}
+return 0;
+
+void Shoot(string name)
+{
+    var path = Path.Combine(output, name + ".png");
+    host.TakeScreenshot(path);
+    Console.WriteLine(path);
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
+}
