@@ -72,11 +72,11 @@ public abstract partial class GeneratorTemplate : ElementPartial.Full, IPoolable
     [Delegate] public virtual void OnProcessStaged() => Delegate(nameof(OnProcessStaged));
     [Delegate] public virtual void OnProcessUpdated() => Delegate(nameof(OnProcessUpdated));
 
-    /// <summary>Onto the canvas: the world templates share it until the heads-up panels give them one of their own.</summary>
+    /// <summary>Onto the foreground panel, under the screens, at once over the generator.</summary>
     [Partial]
     protected virtual void OnCreatePosition()
     {
-        if (Tavrel.Entities.Canvas.instance is { isDestroyed: false } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+        Templates.WorldTemplates.Attach(this);
         LateUpdatePosition();
     }
 
@@ -87,8 +87,7 @@ public abstract partial class GeneratorTemplate : ElementPartial.Full, IPoolable
     [Partial]
     protected virtual void LateUpdatePosition()
     {
-        if (generator is not null && Tools.IsCanvasReady())
-            SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(generator.GetGeneratorLocationTemplatesPosition()));
+        if (generator is not null) Templates.WorldTemplates.Follow(this, generator.GetGeneratorLocationTemplatesPosition());
     }
 }
 
