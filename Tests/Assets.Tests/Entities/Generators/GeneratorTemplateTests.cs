@@ -40,6 +40,27 @@ public class GeneratorTemplateTests
         Assert.Equal("", run.proposals[^1]);
     }
 
+    [Fact]
+    public void Templates_HangOnTheForegroundPanel_WhateverTemplateShows()
+    {
+        using var run = new ProductionRun();
+        var panel = new Engine.SceneObject("Foreground").AddComponent<Tavrel.Application.Panels.Foreground>();
+        Tavrel.Application.Panels.Foreground.instance = panel;
+        try
+        {
+            var pump = run.Make<Pump>(14, g => g.targetResource = Fuel);
+            pump.ShowNormalTemplate();
+            Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
+            pump.OnInteractionWithHeroStarts(run.hero);
+            Assert.IsType<GeneratorTemplateActive>(pump.GetCurrentTemplate());
+            Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
+        }
+        finally
+        {
+            Tavrel.Application.Panels.Foreground.instance = null;
+        }
+    }
+
     [Theory]
     [InlineData(59.9f, "00:59")]
     [InlineData(0.4f, "00:00")]
