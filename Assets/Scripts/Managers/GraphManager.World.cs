@@ -135,6 +135,16 @@ public static partial class GraphManager
     public static void RemoveNode(Entities.Storage storage) => RemoveGraphNode(storage.node);
     public static void RemoveNode(Mark mark) => RemoveGraphNode(mark.node);
     public static void RemoveNode(Car car) => RemoveGraphNode(car.node);
-    public static void RemoveNode(Gates gates) => Reopen(gates.node);
-    public static void RemoveNode(Doors doors) => Reopen(doors.node);
+    /// <summary>Opened gates and doors hold no node: a navigator aimed at them must not path to one that left the graph.</summary>
+    public static void RemoveNode(Gates gates)
+    {
+        Reopen(gates.node);
+        gates.node = null;
+    }
+
+    public static void RemoveNode(Doors doors)
+    {
+        Reopen(doors.node);
+        doors.node = null;
+    }
 }

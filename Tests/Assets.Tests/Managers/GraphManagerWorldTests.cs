@@ -89,6 +89,7 @@ public class GraphManagerWorldTests
         if (how.EndsWith("disposed")) GameEvents.DoorsDisposed.Call(doors);
         else GameEvents.DoorsOpened.Call(doors);
         Assert.Equal(new[] { a, b }, graph.FindPath(a, b));
+        Assert.Null(doors.GetNode());
     }
 
     [Fact]

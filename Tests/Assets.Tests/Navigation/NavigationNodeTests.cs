@@ -100,6 +100,7 @@ public class NavigationNodeTests
 
         GameEvents.GatesOpened.Call(gates);
         AssertLinked(left, right, Direction.Right);
+        Assert.Null(gates.GetNode());
     }
 
     [Fact]

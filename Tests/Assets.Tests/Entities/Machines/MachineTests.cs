@@ -213,4 +213,28 @@ public class MachineTests
     [InlineData(3725f, "02:05")]
     public void TimeLeft_ShowsWholeMinutesWithinTheHourAndSeconds(float seconds, string shown) =>
         Assert.Equal(shown, MachineBarContainerProgress.FormatTimeLeft(seconds));
+
+    [Fact]
+    public void SceneUnload_ReturnsTheTemplatesAndTheBarToTheirPools_SoNothingFollowsAGoneMachine()
+    {
+        using var run = new MachineRun();
+        var panel = new Engine.SceneObject("Foreground").AddComponent<Tavrel.Application.Panels.Foreground>();
+        Tavrel.Application.Panels.Foreground.instance = panel;
+        try
+        {
+            var bench = run.Make<Bench>(price: (Wood, 4));
+            run.RunSeconds(0.3f);
+            var held = new Tavrel.Entities.Node[] { bench.GetTemplateNormal()!, bench.GetTemplateEnable()!, bench.GetBar()! };
+            Assert.All(held, node => Assert.True(node.isCreated));
+            Assert.Same(panel.transform, bench.GetTemplateNormal()!.transform.parent);
+
+            Engine.EngineObject.DestroyImmediate(bench.sceneObject);
+
+            Assert.All(held, node => Assert.False(node.isCreated));
+        }
+        finally
+        {
+            Tavrel.Application.Panels.Foreground.instance = null;
+        }
+    }
 }

@@ -138,6 +138,14 @@ public abstract partial class Machine : Stand, IMachine
         templateEnclose?.Deactivate();
     }
 
+    protected override void DisposeTemplates()
+    {
+        base.DisposeTemplates();
+        DisposeTemplate(templateLock);
+        DisposeTemplate(templateEnclose);
+        if (bar is { isCreated: true } made && ReferenceEquals(made.GetMachine(), this)) made.Dispose();
+    }
+
     public MachineTemplate? GetTemplateLock() => templateLock;
     public MachineTemplate? GetTemplateEnclose() => templateEnclose;
 

@@ -117,6 +117,25 @@ public abstract partial class Stand : Interactable, IFocusable, IResourceReceiva
         templateEnable?.Deactivate();
     }
 
+    /// <summary>Its scene unloads: the templates on the canvas go back to their pools instead of following nothing.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DisposeTemplates();
+    }
+
+    protected virtual void DisposeTemplates()
+    {
+        DisposeTemplate(templateNormal);
+        DisposeTemplate(templateEnable);
+    }
+
+    /// <summary>Gives a pooled element back when it is out of its pool for this stand.</summary>
+    protected void DisposeTemplate(Tavrel.Entities.Node? template)
+    {
+        if (template is { isCreated: true } made && (made is not StandTemplate own || own.GetStand() == this)) made.Dispose();
+    }
+
     public StandTemplate? GetTemplateNormal() => templateNormal;
     public StandTemplate? GetTemplateEnable() => templateEnable;
 

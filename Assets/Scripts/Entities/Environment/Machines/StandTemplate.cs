@@ -20,18 +20,14 @@ public partial class StandTemplate : ElementPartial.Full, IPoolable
     [Delegate] public virtual void Enter() => Delegate(nameof(Enter));
     [Delegate] public virtual void Exit() => Delegate(nameof(Exit));
 
+    /// <summary>Onto the foreground panel, under the screens, so a curtain or a popup covers it.</summary>
     [Partial]
-    protected virtual void OnCreatePosition()
-    {
-        // The world templates share the canvas until the heads-up panels give them a panel of their own.
-        if (Tavrel.Entities.Canvas.instance is { isDestroyed: false } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
-    }
+    protected virtual void OnCreatePosition() => Templates.WorldTemplates.Attach(this);
 
     [Partial]
     protected virtual void LateUpdatePosition()
     {
-        if (stand is not null && Tools.IsCanvasReady())
-            SetPosition(Tavrel.Packages.UI.Tools.GetCanvasPosition(stand.GetLocationTemplatesPosition()));
+        if (stand is not null) Templates.WorldTemplates.Follow(this, stand.GetLocationTemplatesPosition());
     }
 
     /// <summary>Pops in: switched on and filled, then from 0.8 and clear to full size and opaque, a tenth of a second late.</summary>
