@@ -12,6 +12,21 @@ namespace Assets.Tests.UI.Screens;
 /// <summary>The game's screens on the shipped boot canvas, driven by their states and events.</summary>
 public class ScreensTests
 {
+    /// <summary>The resource counters sort over the popups on a canvas of their own; the curtain and the preloader must still cover them.</summary>
+    [Fact]
+    public void IntroAndPreloader_SortOverEveryPanelWithACanvasOfItsOwn()
+    {
+        using var run = new InterfaceRun();
+        int Order(Tavrel.Entities.Node screen) => Assert.Single(screen.GetComponents<Engine.Canvas>(), c => c.overrideSorting).sortingOrder;
+        int intro = Order(InterfaceParts.Find<Intro>()), preloader = Order(InterfaceParts.Find<Preloader>());
+        var others = Tavrel.Entities.Canvas.instance!.GetComponentsInChildren<Engine.Canvas>(includeInactive: true)
+            .Where(c => c.overrideSorting && c.GetComponent<Intro>() is null && c.GetComponent<Preloader>() is null).ToList();
+
+        Assert.NotEmpty(others);
+        Assert.All(others, c => Assert.True(c.sortingOrder < intro, $"{c.sceneObject.name} sorts over the curtain"));
+        Assert.True(intro < preloader);
+    }
+
     [Fact]
     public void Intro_FadesInAsksForTheResetOnce_ThenLiftsWithItsBarsSlidingOff()
     {
