@@ -73,11 +73,23 @@ public class CharacterRoot : Entity;
 public partial class CharacterOrigin
 {
     [NonSerialized] public Character? character;
+    [NonSerialized] public System.Numerics.Vector3 position;
+    [NonSerialized] public System.Numerics.Quaternion rotation = System.Numerics.Quaternion.Identity;
 
     protected override void Awake()
     {
         base.Awake();
         character = GetComponentInParent<Character>(includeInactive: true);
+        position = transform.localPosition;
+        rotation = transform.localRotation;
+    }
+
+    /// <summary>Back under the character where it was authored, whatever world place it kept meanwhile.</summary>
+    public void ReturnTo(Character owner)
+    {
+        transform.SetParent(owner.transform, worldPositionStays: false);
+        transform.localPosition = position;
+        transform.localRotation = rotation;
     }
 }
 

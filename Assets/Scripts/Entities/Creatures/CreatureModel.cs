@@ -30,4 +30,11 @@ public class CreatureModel : Entity
         GeometryUtility.CalculateFrustumPlanes(camera.GetCamera().worldToClipMatrix, planes);
         return GeometryUtility.TestPlanesAABB(planes, renderer.bounds);
     }
+
+    /// <summary>Whether the renderer's bounds meet the given view planes, worked out once for many models.</summary>
+    public bool IsVisible(ReadOnlySpan<System.Numerics.Plane> planes)
+    {
+        renderer ??= GetComponent<Engine.Renderer>();
+        return renderer is not null && GeometryUtility.TestPlanesAABB(planes, renderer.bounds);
+    }
 }

@@ -18,14 +18,19 @@ public partial class Hero
 
     [NonSerialized] public float originFollowPosition;
 
-    /// <summary>The origin object among the hero's children, found once.</summary>
-    public CharacterOrigin? GetOrigin() => origin ??= GetComponentInChildren<CharacterOrigin>(includeInactive: true);
+    [Partial]
+    protected override void OnCreateOrigin()
+    {
+        base.OnCreateOrigin();
+        ResetOriginPosition();
+    }
 
     [Partial]
-    protected virtual void OnCreateOrigin() => ResetOriginPosition();
-
-    [Partial]
-    protected virtual void OnDisposeOrigin() => ResetOriginPosition();
+    protected override void OnDisposeOrigin()
+    {
+        base.OnDisposeOrigin();
+        ResetOriginPosition();
+    }
 
     [Partial]
     protected virtual void OnDiedOrigin() => ResetOriginPosition();

@@ -15,9 +15,6 @@ public partial class Hero
     /// <summary>How many kinds of resource a death may take from.</summary>
     public const int WastedResourcesCount = 3;
 
-    /// <summary>How many times the hero has died since the game was loaded.</summary>
-    [NonSerialized] public int spawns;
-
     public new class Normal : Character.Normal;
 
     public new class Knock : Character.Knock
@@ -76,7 +73,6 @@ public partial class Hero
     /// <summary>After the base death: the ragdoll takes the last hit's motion, and the hero goes two seconds later.</summary>
     protected virtual void OnDeath()
     {
-        spawns++;
         StopTweens();
         EnableSkeleton();
         AssignSkeletonMotion(GetHitVector(), GetHitVelocity() * GetTargetDampingFactor());
