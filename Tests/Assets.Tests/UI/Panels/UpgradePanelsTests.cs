@@ -60,6 +60,26 @@ public class UpgradePanelsTests
     }
 
     [Fact]
+    public void TheBoltsBanner_ShowsTheBatchJustPressed_RefilledButNotRestartedWhileUp()
+    {
+        using var world = new WorldInterface();
+        var banner = Panel<UpgradeActionConverterBolts>(world);
+        var press = Dormant<ConverterBolts>();
+
+        press.manageCount = 20;
+        AppEvents.ConverterBoltsProcessingFinished.Call(press);
+        Assert.True(banner.IsShowed());
+        Assert.Equal("+20 BOLTS PRESSED!", banner.text!.GetValue());
+
+        world.Seconds(2f);
+        press.manageCount = 7;
+        AppEvents.ConverterBoltsProcessingFinished.Call(press);
+        Assert.Equal("+7 BOLTS PRESSED!", banner.text.GetValue());
+        world.Seconds(1.6f);
+        Assert.False(banner.IsShowed());
+    }
+
+    [Fact]
     public void AFinishedInstrument_ShowsThePickerBanner_AndClaimingItSwapsItForTheNewItemsPanel()
     {
         using var world = new WorldInterface();

@@ -15,7 +15,7 @@ public class UpgradeActionOil : UpgradeActionRepair<GeneratorOil>;
 
 public class UpgradeActionTower : UpgradeActionRepair<Tower>;
 
-/// <summary>A finished bolts batch; not restarted while up.</summary>
+/// <summary>A finished bolts batch with its size; not restarted while up, though its count is refilled.</summary>
 public class UpgradeActionConverterBolts : UpgradeAction
 {
     public Text? text;
@@ -32,7 +32,11 @@ public class UpgradeActionConverterBolts : UpgradeAction
         Events.ConverterBoltsProcessingFinished -= OnConverterBoltsProcessingFinished;
     }
 
-    protected virtual void OnConverterBoltsProcessingFinished(Converter converter) => Show();
+    protected virtual void OnConverterBoltsProcessingFinished(Converter converter)
+    {
+        text?.SetData(converter.manageCount);
+        Show();
+    }
 }
 
 public class UpgradeActionHealing : UpgradeAction
