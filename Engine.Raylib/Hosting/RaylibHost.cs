@@ -19,6 +19,7 @@ public sealed partial class RaylibHost : EngineHost
     private readonly ColliderOverlay colliderOverlay = new();
     private bool windowOpen;
     private int appliedFrameRate = -1;
+    private readonly bool isInputScripted;
 
     /// <exception cref="InvalidOperationException">The window or its shader could not be made (a bad size, no display, no OpenGL 3.3).</exception>
     public RaylibHost(HostOptions options, WindowOptions? window = null) : base(options)
@@ -43,6 +44,7 @@ public sealed partial class RaylibHost : EngineHost
             if (!IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened: this needs a desktop with OpenGL 3.3 (or Xvfb with Mesa).");
             windowOpen = true;
+            isInputScripted = window?.isInputScripted ?? false;
             ReportScreen();
             // Escape belongs to the game, not to closing the window.
             SetExitKey(KeyboardKey.Null);
@@ -91,7 +93,7 @@ public sealed partial class RaylibHost : EngineHost
             if (context.application.quitRequested) break;
             ApplyFrameRate();
             ReportScreen();
-            input.Feed(context);
+            if (!isInputScripted) input.Feed(context);
             double now = sinceStartup.Elapsed.TotalSeconds;
             // The first frame has no previous one to measure against; start-up time is not game time.
             float delta = frames == 0 ? FirstFrameTime() : (float)(now - last);

@@ -11,4 +11,10 @@ public sealed class WindowOptions
 
     /// <summary>The title bar text; the settings' title when unset.</summary>
     public string? title;
+
+    /// <summary>
+    /// The window's mouse and keys are not read: a script feeds <see cref="EngineHost.context"/>'s input itself
+    /// (a scripted player in a window that no hand touches). Size and focus still come from the window.
+    /// </summary>
+    public bool isInputScripted;
 }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Tavrel;
+using Tavrel.Application.Entities;
+using Tavrel.Application.Entities.Cars;
+using Tavrel.Application.Managers;
+using Tavrel.Application.Templates;
+using Task = Tavrel.Application.Tasks.Task;
+
+namespace Playthrough;
+
+public sealed partial class Player
+{
+    /// <summary>World buttons the player presses whenever they are on screen: paying for upgrades and repairs, claiming, converting.</summary>
+    public static readonly string[] actionMethods = { "OnUpgradeButtonPressed", "OnButtonClaimPressed", "OnClaimButtonPressed", "OnConvertButtonPressed" };
+
+    /// <summary>Closer than this to a goal that is not dug towards, the hero stands and lets the contact act.</summary>
+    public const float arriveDistance = 0.35f;
+
+    private void Decide()
+    {
+        if (Screen.Overlay() is { } overlay)
+        {
+            hands.LetGo();
+            // A rewarded video pays only when it ran to its end; anything else goes at once.
+            if ((overlay.kind != AdKind.Rewarded || overlay.countdownFinished) && MayTap()) Tap(Screen.ClosePoint(overlay));
+            return;
+        }
+        if (hands.isTapping) return;
+        switch (UIState())
+        {
+            case "TutorialControl":
+                hands.Steer(new Vector2(1f, 0f));
+                return;
+            case "TutorialTask":
+                hands.LetGo();
+                TapFirst(Screen.PressableEverywhere("OnFocusButtonPressed"));
+                return;
+            case "Skills":
+                hands.LetGo();
+                TapFirst(SceneObject.FindAll<SkillContent>(includeInactive: false).Select(card => (card as Tavrel.Entities.Button, Screen.PressPoint(card))).Where(c => c.Item2 is not null).Select(c => (c.Item1, c.Item2!.Value)));
+                return;
+            case "Revive":
+                hands.LetGo();
+                Revive();
+                return;
+            case "Main":
+                PlayMain();
+                return;
+            default:
+                hands.LetGo();
+                return;
+        }
+    }
+
+    private void Revive()
+    {
+        var screen = SceneObject.FindAll<Tavrel.Application.Screens.Revive>(includeInactive: false).FirstOrDefault();
+        if (screen is null) return;
+        // REVIVE keeps what the hero carries; when no video is to be had, NO THANKS.
+        var accept = Screen.PressPoint(screen.buttonAccept);
+        var decline = Screen.PressPoint(screen.buttonDecline);
+        bool video = EngineContext.Current.FindModule<DesktopAds>()?.IsAvailable(AdKind.Rewarded, Tavrel.Application.Screens.Revive.AdTag) ?? false;
+        if (video && accept is { } a && MayTap()) Tap(a);
+        else if (decline is { } d && MayTap()) Tap(d);
+    }
+
+    private void TapFirst(IEnumerable<(Tavrel.Entities.Button button, Vector2 point)> buttons)
+    {
+        if (!MayTap()) return;
+        foreach (var (_, point) in buttons)
+        {
+            Tap(point);
+            return;
+        }
+    }
+
+    private void PlayMain()
+    {
+        if (HeroManager.GetHero() is not { } hero || !hero.IsAlive() || !hero.IsControlEnabled())
+        {
+            hands.LetGo();
+            return;
+        }
+        // A stick held while control was away does not steer again until it is pressed anew.
+        if (hands.steering != Vector2.Zero && !hero.IsControlled())
+        {
+            hands.LetGo();
+            return;
+        }
+        // The rater's question is answered no, so it never stands in the way.
+        if (MayTap() && Screen.PressableEverywhere("OnDeclineButtonPressed").Where(b => b.button.GetComponentInParent<Rater>(includeInactive: true) is not null || b.button.name.Contains("Rater", StringComparison.Ordinal)).FirstOrDefault() is { button: not null } rater)
+        {
+            Tap(rater.point);
+            return;
+        }
+        var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
+        if (MayTap() && WorldAction(task) is { } action)
+        {
+            hands.LetGo();
+            Tap(action);
+            return;
+        }
+        var goal = task is null ? null : Goals.For(task, hero);
+        if (goal is null && idleGoal is { } idle) goal = new Goals.Goal(idle, "idle");
+        if (goal is null)
+        {
+            hands.LetGo();
+            return;
+        }
+        var position = Walker.Flat(hero.GetPosition());
+        if (!goal.Value.dig && Vector2.Distance(position, goal.Value.position) < arriveDistance)
+        {
+            hands.LetGo();
+            return;
+        }
+        hands.Steer(walker.Toward(hero, goal.Value.position));
+    }
+
+    /// <summary>A world button the current task wants pressed: a payment, a claim, a conversion, the car.</summary>
+    private static Vector2? WorldAction(Task? task)
+    {
+        foreach (var method in actionMethods)
+            foreach (var (_, point) in Screen.PressableEverywhere(method)) return point;
+        if (task is Tavrel.Application.Tasks.TaskCar || task?.HasEnvironment() == true)
+            foreach (var template in SceneObject.FindAll<CarTemplateActive>(includeInactive: false))
+                if (Screen.PressPoint(template.button) is { } point) return point;
+        return null;
+    }
+}

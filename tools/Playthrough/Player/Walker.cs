@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tavrel.Application.Entities;
+using Tavrel.Application.Managers;
+using GraphNode = Tavrel.Application.Navigation.Graphs.Node;
+
+namespace Playthrough;
+
+/// <summary>
+/// Finds the way to a place on the navigation graph, reading it only: the cheapest route from the hero's own
+/// node to the node nearest the place that the hero can reach. Ladders are links up and down. Where the graph
+/// ends short of the place (ground still to dig), the hero pushes straight on from there and digs.
+/// </summary>
+public sealed class Walker
+{
+    /// <summary>Closer than this on x the hero climbs straight instead of edging sideways.</summary>
+    public const float ladderSlack = 0.15f;
+
+    private readonly Dictionary<GraphNode, float> cost = new();
+    private readonly Dictionary<GraphNode, GraphNode> parent = new();
+    private readonly PriorityQueue<GraphNode, float> open = new();
+    private readonly List<GraphNode> route = new();
+
+    /// <summary>The points of the last route, for pictures and messages.</summary>
+    public IReadOnlyList<GraphNode> lastRoute => route;
+
+    /// <summary>The stick direction that takes the hero towards the goal.</summary>
+    public Vector2 Toward(Hero hero, Vector2 goal)
+    {
+        var position = Flat(hero.GetPosition());
+        var next = NextPoint(hero, position, goal) ?? goal;
+        return Steer(position, next);
+    }
+
+    private Vector2? NextPoint(Hero hero, Vector2 position, Vector2 goal)
+    {
+        route.Clear();
+        if (hero.GetNode() is not GraphNode start) return null;
+        Search(start);
+        // The reachable node nearest the goal; among equally near ones the cheaper way.
+        GraphNode best = start;
+        float bestDistance = Vector2.Distance(position, goal);
+        foreach (var (node, c) in cost)
+        {
+            float d = Vector2.Distance(node.position, goal);
+            if (d < bestDistance - 0.05f || (MathF.Abs(d - bestDistance) <= 0.05f && c < cost[best])) { best = node; bestDistance = d; }
+        }
+        for (var node = best; !ReferenceEquals(node, start); node = parent[node]) route.Add(node);
+        route.Reverse();
+        // Skip the points the hero already stands on.
+        foreach (var node in route)
+            if (MathF.Abs(node.position.X - position.X) > ladderSlack || MathF.Abs(node.position.Y - position.Y) > 0.3f) return node.position;
+        return null;
+    }
+
+    private void Search(GraphNode start)
+    {
+        cost.Clear();
+        parent.Clear();
+        open.Clear();
+        cost[start] = 0f;
+        open.Enqueue(start, 0f);
+        while (open.TryDequeue(out var node, out var c))
+        {
+            if (c > cost[node]) continue;
+            foreach (var link in node.GetConnections())
+            {
+                var far = link.node;
+                if (far.IsDisabled()) continue;
+                float next = c + Vector2.Distance(node.position, far.position);
+                if (cost.TryGetValue(far, out var known) && known <= next) continue;
+                cost[far] = next;
+                parent[far] = node;
+                open.Enqueue(far, next);
+            }
+        }
+    }
+
+    /// <summary>Along a floor: left or right. To a point above or below (a ladder): up or down, edging onto it first.</summary>
+    public static Vector2 Steer(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        if (MathF.Abs(d.Y) > 0.5f)
+        {
+            float x = MathF.Abs(d.X) > ladderSlack ? MathF.Sign(d.X) : 0f;
+            return new Vector2(x, MathF.Sign(d.Y));
+        }
+        return new Vector2(MathF.Sign(d.X), 0f);
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
