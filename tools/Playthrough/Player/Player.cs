@@ -102,7 +102,8 @@ public sealed partial class Player
     private string? StopReason()
     {
         if (isChainFinished) return "the chain is finished";
-        if (isHomeSeen && options.tasks is { } wanted && finishedTasks >= wanted) return $"{wanted} tasks finished as asked";
+        // Counted once the home's chain has been read and its next task chosen, so a resumed game stops where it resumed.
+        if (isHomeSeen && (totalTasks == 0 || lastIndex >= 0) && options.tasks is { } wanted && finishedTasks >= wanted) return $"{wanted} tasks finished as asked";
         if (session.isQuitting) return "the game quit";
         if (session.frames >= options.maxFrames) return "out of frames";
         if (session.playSeconds - lastMoveAt > options.stuckSeconds) return $"stuck at task {lastIndex} for {options.stuckSeconds:0} s";
