@@ -93,6 +93,20 @@ public class EconomyContentTests
         });
     }
 
+    /// <summary>A step's porter entry without a pooled template brings no porter, silently.</summary>
+    [Fact]
+    public void Warehouses_EveryPorterPlaceNamesAPooledPorter()
+    {
+        using var run = Run();
+
+        var warehouses = Engine.Resources.LoadAll<Warehouse>("Prefabs").ToList();
+        Assert.NotEmpty(warehouses);
+        var places = warehouses.SelectMany(w => w.upgrades).SelectMany(step => step.movers).ToList();
+        Assert.NotEmpty(places);
+        Assert.All(places, place => Assert.True(PoolsManager.ValidatePool(place.mover), $"porter {place.id} has no pooled template"));
+        Assert.Equal(places.Count, places.Select(p => p.id).Distinct().Count());
+    }
+
     /// <summary>Loot falls as pickups; a loot resource without a pickup template drops nothing.</summary>
     [Fact]
     public void Loot_EveryDroppedResourceHasAPickup()
