@@ -46,7 +46,7 @@ public partial class VirtualCamera : VirtualCameraBase
 
 /// <summary>
 /// The follow body of a virtual camera: it keeps the camera at <see cref="followOffset"/> (x, y, depth) from
-/// its follow target in world axes, closing the gap over <see cref="damping"/> seconds per axis. Switch it
+/// its follow target in world axes (or in its own, <see cref="turnsWithCamera"/>), closing the gap over <see cref="damping"/> seconds per axis. Switch it
 /// off to leave the camera where it is (code may then move the camera's transform itself).
 /// </summary>
 public sealed class FollowBody : Behaviour
@@ -60,8 +60,15 @@ public sealed class FollowBody : Behaviour
     /// <summary>Off follows at once whatever <see cref="damping"/> says.</summary>
     public bool useDamping = true;
 
+    /// <summary>
+    /// The offset turns with the camera's own rotation (it is in the camera's axes, not the world's), so a clip
+    /// that turns the camera swings it around its target, still facing it: an orbit, or a shot that sinks.
+    /// </summary>
+    public bool turnsWithCamera;
+
     /// <summary>Where the camera rests when it has caught up.</summary>
-    public Vector3 GoalFor(Transform target) => target.position + followOffset;
+    public Vector3 GoalFor(Transform target) =>
+        target.position + (turnsWithCamera ? Vector3.Transform(followOffset, transform.rotation) : followOffset);
 
     internal void Place(Transform camera, Transform target, float deltaTime, bool cut)
     {

@@ -166,6 +166,40 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void IntroShot_SinksOntoTheHero_AndTheReviveShotOrbitsIt_EachAtItsDistance()
+    {
+        using var rig = new RigRun();
+        GameEvents.RequestIntro();
+        Tavrel.Events.RequestReset();
+        rig.Frames(2);
+        var hero = rig.CreateHero(new Vector3(10, -5, 0));
+        // Placed, as the environment's reset places the hero: the death and revive shots take up their follow.
+        GameEvents.HeroWarped.Call(hero);
+        var intro = rig.camera.GetComponentInChildren<Tavrel.Application.Cameras.CameraIntro>()!.transform;
+        var origin = hero.origin!.transform;
+
+        rig.Seconds(0.3f);
+        var early = intro.position - origin.position;
+        rig.Seconds(3.4f);
+        var late = intro.position - origin.position;
+
+        Assert.True(early.Y > 14f && late.Y < 6f, $"the intro shot sinks from {early} to {late}");
+        Assert.InRange(early.Length(), 36f, 40f);
+        Assert.InRange(late.Length(), 36f, 40f);
+
+        rig.Seconds(1f);
+        Assert.Equal("Main", rig.state);
+        rig.animator.SetTrigger("state.revive");
+        var revive = rig.camera.GetComponentInChildren<Tavrel.Application.Cameras.CameraRevive>()!.transform;
+        rig.Seconds(5f);
+        var side = revive.position - origin.position;
+
+        Assert.Equal("Revive", rig.state);
+        Assert.True(MathF.Abs(side.X) > 3f, $"the revive shot swings to the side: {side}");
+        Assert.InRange(side.Length(), 16.5f, 19.5f);
+    }
+
+    [Fact]
     public void Cameras_FollowTheHeroOrigin_FromTheEnvironmentReset()
     {
         using var rig = new RigRun();

@@ -29,7 +29,7 @@ internal sealed class RigRun : IDisposable
 
     public RigRun(bool tutorialDone = true)
     {
-        foreach (var path in new[] { "Prefabs/Cameras/camera.main.object.yaml", "Animations/Cameras/Rig.controller.yaml", "Animations/Cameras/Revive.Orbit.clip.yaml", "Settings/engine.asset.yaml" })
+        foreach (var path in new[] { "Prefabs/Cameras/camera.main.object.yaml", "Animations/Cameras/Rig.controller.yaml", "Animations/Cameras/Revive.Orbit.clip.yaml", "Animations/Cameras/Intro.Descent.clip.yaml", "Settings/engine.asset.yaml" })
             content.Write(path, File.ReadAllText(Path.Combine(GameContent.root, "Resources", path)));
         content.Write("Prefabs/Characters/Hero.object.yaml", """
             components:

@@ -73,6 +73,27 @@ public class CameraRigTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(0f, 30f)]
+    public void FollowBody_TurningWithTheCamera_SwingsItAroundTheTarget_StillFacingIt(float yaw, float pitch)
+    {
+        hero.position = new Vector3(3, 1, 0);
+        var vcam = Follower("orbit", 10, new Vector3(0, 0, -10), Vector3.Zero);
+        vcam.followBody!.turnsWithCamera = true;
+        vcam.transform.eulerAngles = new Vector3(pitch, yaw, 0);
+
+        host.RunFrames(1);
+
+        var position = camera.transform.position;
+        Assert.Equal(10f, Vector3.Distance(hero.position, position), 3);
+        // The camera looks along its forward axis: straight at the target.
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.transform.rotation);
+        Near(Vector3.Normalize(hero.position - position), forward);
+        if (pitch > 0) Assert.True(position.Y > hero.position.Y + 4f, "a pitched-down camera rises above the target");
+    }
+
+    [Theory]
     [InlineData(60)]
     [InlineData(30)]
     public void Damping_ClosesNinetyNinePercentOfAJumpInTheDampingTime_AtAnyFrameRate(int fps)
