@@ -66,11 +66,17 @@ foreach (var reference in references.Where(r => wanted.Count == 0 || wanted.Cont
         host.Run(150);
         Shoot($"{name}.{index + 1}");
     }
+    hero.transform.position = new Vector3(level.GetComponentsInChildren<Tavrel.Application.Navigation.Node>().Max(n => n.transform.position.X) - 4f, 0.1f, 0f);
+    host.Run(150);
+    Shoot($"{name}.end");
     foreach (var room in level.GetComponentsInChildren<Room>())
     {
         hero.transform.position = new Vector3(room.transform.position.X - 6f, 0.1f, 0f);
         room.Destroy(hero);
         host.Run(240);
+        // A reward's level-up opens the skill choice over the picture; it may wait.
+        BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
+        host.Run(30);
         Shoot($"{name}.open");
     }
 }
