@@ -67,6 +67,23 @@ public class TasksPanelTests
         Assert.All(items, item => Assert.True(item.isDestroyed));
     }
 
+    /// <summary>Every trip's group entry carries a title whose format its task's target count fills.</summary>
+    [Fact]
+    public void TripEntries_EachShowItsTitleFilledWithItsTargetCount()
+    {
+        using var world = new WorldInterface();
+        var entries = Tavrel.Prefabs.GetPrefabs<TargetItem>("UI/Tasks").Where(t => t.sceneObject.name.StartsWith("Target.")).ToArray();
+        Assert.NotEmpty(entries);
+        foreach (var entry in entries)
+        {
+            var item = Item<TargetItem>("Prefabs/UI/Tasks/" + entry.sceneObject.name, Model(0, 7));
+            var title = item.titleText;
+            Assert.True(title is not null, $"{entry.sceneObject.name} has no title");
+            Assert.NotEmpty(title.parameter);
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, title.parameter, 7), title.GetValue());
+        }
+    }
+
     [Fact]
     public void ASingleTask_SlidesInFromTheLeft_ShowingAtMostItsTargetCount_AndTheBoxStaysOff()
     {
