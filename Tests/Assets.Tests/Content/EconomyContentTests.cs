@@ -107,6 +107,22 @@ public class EconomyContentTests
         Assert.Equal(places.Count, places.Select(p => p.id).Distinct().Count());
     }
 
+    /// <summary>Producers keep their store under "generator.{id}" and storages under their own ids: two of one id would share it.</summary>
+    [Fact]
+    public void Producers_AndStorages_KeepTheirCountsUnderIdsOfTheirOwn()
+    {
+        using var run = Run();
+
+        var producers = Engine.Resources.LoadAll<Generator>("Prefabs").Select(g => g.id).ToList();
+        Assert.True(producers.Count >= 3);
+        Assert.Equal(producers.Count, producers.Distinct().Count());
+        Assert.All(Engine.Resources.LoadAll<Warehouse>("Prefabs"), warehouse =>
+        {
+            var storages = warehouse.GetComponentsInChildren<Storage>(includeInactive: true).Select(s => s.id).ToList();
+            Assert.Equal(storages.Count, storages.Distinct().Count());
+        });
+    }
+
     /// <summary>Loot falls as pickups; a loot resource without a pickup template drops nothing.</summary>
     [Fact]
     public void Loot_EveryDroppedResourceHasAPickup()
