@@ -15,9 +15,11 @@ public class CharacterCombatTests
             .Trim('{', '}', ' ').Replace(", ", "\n    "),
         "Tavrel.Application.Entities.Weapons.Weapon");
 
-    private static Fighter Armed(float chanceCritical = 0f)
+    private static Fighter Armed(float chanceCritical = 0f) => Armed<Fighter>();
+
+    private static T Armed<T>() where T : Fighter, new()
     {
-        var fighter = Make<Fighter>(Vector3.Zero, 100f);
+        var fighter = Make<T>(Vector3.Zero, 100f);
         fighter.ApplyWeapon(Item<Weapon>("Weapons/Gun"));
         fighter.RestoreWeapon();
         return fighter;
@@ -42,6 +44,42 @@ public class CharacterCombatTests
         leftTwin.EnableInvincible();
         run.host.RunFrames(1);
         Assert.Same(far, fighter.GetAttackTarget());
+    }
+
+    /// <summary>A fighter that looks for solid ground between itself and its target, as the hero does.</summary>
+    private sealed class Sighted : Fighter
+    {
+        public override bool IsReachableValidationNeeded() => true;
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    public void Reach_SeesPastTheTargetsOwnBonesButNotThroughSolidGround(bool bonesAreTriggers, bool wallBetween, bool reachable)
+    {
+        using var content = Content();
+        using var run = Run(content);
+        var fighter = Armed<Sighted>();
+        // Bones around the target's normal point: triggers while it lives, solid while a ragdoll holds it rigid (the dummy).
+        var target = Make<Fighter>(new Vector3(3f, 0f, 0f), 10f, skeleton: true);
+        foreach (var bone in target.GetComponentsInChildren<Tavrel.Skeletons.Bone>().Select(b => b.GetComponent<Engine.Collider>()!))
+        {
+            bone.enabled = true;
+            bone.isTrigger = bonesAreTriggers;
+        }
+        if (wallBetween)
+        {
+            var wall = new Engine.SceneObject("Wall") { layer = Engine.Layers.NameToLayer("Base") };
+            wall.transform.position = new Vector3(1.5f, 1f, 0f);
+            wall.AddComponent<Engine.BoxCollider>().size = new Vector3(0.5f, 3f, 1f);
+        }
+        fighter.candidates.Add(target);
+
+        run.host.RunFrames(1);
+
+        Assert.Equal(reachable, fighter.IsMortalReachable(target, 6f));
+        Assert.Equal(reachable ? target : null, fighter.GetAttackTarget());
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
+using Tavrel.Application.Resources;
 using Tavrel.Application.Tasks;
+using Collectable = Tavrel.Application.Entities.Collectables.Collectable;
 using Task = Tavrel.Application.Tasks.Task;
 
 namespace Playthrough;
@@ -19,12 +21,15 @@ public static class Goals
         switch (task)
         {
             case TaskEnemies:
-                return Nearest(at, EnemiesManager.GetEnemies().Where(e => e.isActiveAndEnabled && e.IsAlive()).Select(e => e.GetPosition()), "enemy");
+                // Dummies for the dummy task, the others for the rest.
+                bool dummies = task is TaskDummies;
+                return Nearest(at, EnemiesManager.GetEnemies().Where(e => e.isActiveAndEnabled && e.IsAlive() && e is Dummy == dummies).Select(e => e.GetPosition()), dummies ? "dummy" : "enemy");
             case TaskResourcesStorage storage:
                 return Nearest(at, StoragesManager.GetStorages().Where(s => s.isActiveAndEnabled && (storage.GetTargetResource() is null || s.resource == storage.GetTargetResource())).Select(s => s.GetPosition()), "storage");
             case TaskBlocks:
-            case TaskResource when task.GetTarget() is null:
-                return Block(at, hero);
+                return Block(at, hero, null);
+            case TaskResource resource when task.GetTarget() is null:
+                return ForResource(resource.GetTargetResource(), at, hero);
             case TaskInstrument:
                 return At(MachineInstrument.instance, "anvil");
             case TaskWeapon:
@@ -33,6 +38,12 @@ public static class Goals
                 return At(MachineHealth.instance, "medical bench");
             case TaskWarehouse:
                 return At(SceneObject.FindAll<Computer>(includeInactive: false).FirstOrDefault(), "terminal");
+            case TaskCollectWeapon:
+                return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Weapon>(), "weapon pickup");
+            case TaskCollectPicker:
+                return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Picker>(), "golden pickaxe");
+            case TaskCollectable collectable when collectable.GetTargetCollectable() is { } example:
+                return Nearest(at, SceneObject.FindAll<Collectable>(includeInactive: false).Where(c => c.GetType() == example.GetType()).Select(c => c.transform.position), "pickup", dig: true);
             case TaskRoom room when room.GetTarget() is { } target:
                 return new Goal(Walker.Flat(target.GetPosition()), "room", dig: true);
             case TaskDiggables when task.GetTarget() is { } target:
@@ -42,12 +53,40 @@ public static class Goals
         return task.GetTargets().FirstOrDefault(t => t is not null && t.isActiveAndEnabled) is { } other ? new Goal(Walker.Flat(other.GetPosition()), other.name) : null;
     }
 
-    /// <summary>The nearest block the hero's instrument can break, as a place to dig towards.</summary>
-    public static Goal? Block(Vector2 at, Hero hero)
+    /// <summary>Where more of a resource comes from: the converter that makes it, the trees, the trader, else the ground.</summary>
+    public static Goal? ForResource(Resource? resource, Vector2 at, Hero hero)
+    {
+        var wallet = HeroManager.GetHeroWallet();
+        switch (resource?.id)
+        {
+            case "Currency" when wallet?.Has("Stone", 4) == true && At(Live<ConverterBolts>().FirstOrDefault(), "bolt press") is { } press:
+                return press;
+            case "Fuel" when At(Live<ConverterFuel>().FirstOrDefault(), "fuel still") is { } still && wallet?.Has("Wood", 3) == true:
+                return still;
+            case "Seeds" when At(MachineTrader.instance, "trader's stall") is { } stall:
+                return stall;
+            case "Key":
+                return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Key>(), "key", dig: true) ?? Block(at, hero, null);
+        }
+        if (resource is not null && Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather") is { } gather && resource.id == "Wood")
+            return gather;
+        return Block(at, hero, resource) ?? Block(at, hero, null)
+            ?? (resource is null ? null : Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather"));
+    }
+
+    /// <summary>The nearest block the hero's instrument can break (yielding the resource, when one is named), as a place to dig towards.</summary>
+    public static Goal? Block(Vector2 at, Hero hero, Resource? yielding)
     {
         int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
-        return Nearest(at, DiggablesManager.GetDiggables().Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level && !b.IsIgnore()).Select(b => b.GetPosition()), "block", dig: true);
+        return Nearest(at, DiggablesManager.GetDiggables()
+            .Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level && !b.IsIgnore())
+            .Where(b => yielding is null || b.resources.Any(r => r.resource == yielding))
+            .Select(b => b.GetPosition()), "block", dig: true);
     }
+
+    private static IEnumerable<T> Live<T>() where T : Behaviour => SceneObject.FindAll<T>(includeInactive: false).Where(c => c.isActiveAndEnabled);
+
+    private static IEnumerable<Vector3> Places<T>() where T : Behaviour => Live<T>().Select(c => c.transform.position);
 
     private static Goal? At(Component? component, string what) => component is not null ? new Goal(Walker.Flat(component.transform.position), what) : null;
 

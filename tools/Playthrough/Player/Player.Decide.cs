@@ -11,8 +11,8 @@ namespace Playthrough;
 
 public sealed partial class Player
 {
-    /// <summary>World buttons the player presses whenever they are on screen: paying for upgrades and repairs, claiming, converting.</summary>
-    public static readonly string[] actionMethods = { "OnUpgradeButtonPressed", "OnButtonClaimPressed", "OnClaimButtonPressed", "OnConvertButtonPressed" };
+    /// <summary>World buttons the player presses whenever they are on screen: paying for upgrades, repairs and doors, claiming.</summary>
+    public static readonly string[] actionMethods = { "OnUpgradeButtonPressed", "OnButtonClaimPressed", "OnClaimButtonPressed" };
 
     /// <summary>Closer than this to a goal that is not dug towards, the hero stands and lets the contact act.</summary>
     public const float arriveDistance = 0.35f;
@@ -88,8 +88,8 @@ public sealed partial class Player
             hands.LetGo();
             return;
         }
-        // The rater's question is answered no, so it never stands in the way.
-        if (MayTap() && Screen.PressableEverywhere("OnDeclineButtonPressed").Where(b => b.button.GetComponentInParent<Rater>(includeInactive: true) is not null || b.button.name.Contains("Rater", StringComparison.Ordinal)).FirstOrDefault() is { button: not null } rater)
+        // In play only the rater asks a question; it is answered no, so it never stands in the way.
+        if (MayTap() && Screen.PressableEverywhere("OnDeclineButtonPressed").FirstOrDefault() is { button: not null } rater)
         {
             Tap(rater.point);
             return;
@@ -115,6 +115,27 @@ public sealed partial class Player
             return;
         }
         hands.Steer(walker.Toward(hero, goal.Value.position));
+        NoteStanding(hero, goal.Value);
+    }
+
+    private Vector2 standingAt;
+    private double standingSince;
+    private bool standingNoted;
+
+    /// <summary>A hero held on the stick that neither moves nor digs for a while is written down once, with where it wanted to go.</summary>
+    private void NoteStanding(Hero hero, Goals.Goal goal)
+    {
+        var position = Walker.Flat(hero.GetPosition());
+        if (Vector2.Distance(position, standingAt) > 0.1f || hero.IsDigging())
+        {
+            standingAt = position;
+            standingSince = session.playSeconds;
+            standingNoted = false;
+            return;
+        }
+        if (standingNoted || session.playSeconds - standingSince < 20) return;
+        standingNoted = true;
+        Report($"standing at ({position.X:0.0}, {position.Y:0.0}) steering ({hands.steering.X:0}, {hands.steering.Y:0}) towards the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0})");
     }
 
     /// <summary>A world button the current task wants pressed: a payment, a claim, a conversion, the car.</summary>
@@ -122,6 +143,9 @@ public sealed partial class Player
     {
         foreach (var method in actionMethods)
             foreach (var (_, point) in Screen.PressableEverywhere(method)) return point;
+        // Stone goes into the bolt press only when bolts are what the task wants.
+        if (task is Tavrel.Application.Tasks.TaskResource resource && resource.GetTargetResource()?.id == "Currency")
+            foreach (var (_, point) in Screen.PressableEverywhere("OnConvertButtonPressed")) return point;
         if (task is Tavrel.Application.Tasks.TaskCar || task?.HasEnvironment() == true)
             foreach (var template in SceneObject.FindAll<CarTemplateActive>(includeInactive: false))
                 if (Screen.PressPoint(template.button) is { } point) return point;

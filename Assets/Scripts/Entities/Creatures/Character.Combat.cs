@@ -104,7 +104,13 @@ public partial class Character
 
     public bool IsAttackTargetValid(float distance) => attackTarget is not null && IsMortalValid(attackTarget, distance);
 
-    /// <summary>Nothing solid between the two bodies' normal points, when this kind tests it.</summary>
+    private static readonly RaycastHit[] reachHits = new RaycastHit[32];
+
+    /// <summary>
+    /// Nothing solid between the two bodies' normal points, when this kind tests it. Triggers are not solid (a
+    /// live character's ragdoll bones are triggers), and neither body's own parts stand between them: a target
+    /// whose ragdoll holds it rigid (the dummy) would otherwise hide itself.
+    /// </summary>
     public virtual bool IsMortalReachable(Mortal mortal, float distance)
     {
         if (!IsReachableValidationNeeded()) return true;
@@ -113,7 +119,14 @@ public partial class Character
         var length = Math.Min(Vector3.Distance(from, to), distance);
         var direction = to - from;
         if (direction.LengthSquared() < 1e-10f) return true;
-        return !Physics.Raycast(from, Vector3.Normalize(direction), out _, length, Layers.GetMask(reachableLayers));
+        int count = Physics.RaycastNonAlloc(from, Vector3.Normalize(direction), reachHits, length, Layers.GetMask(reachableLayers), QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            var part = reachHits[i].collider?.transform;
+            if (part is null || part.IsChildOf(transform) || part.IsChildOf(mortal.transform)) continue;
+            return false;
+        }
+        return true;
     }
 
     /// <exception cref="NotImplementedException">Reach is always tested over a distance.</exception>
