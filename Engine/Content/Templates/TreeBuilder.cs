@@ -90,19 +90,47 @@ internal sealed class TreeBuilder
         {
             foreach (var (keyNode, valueNode) in reader.Mapping(set, "set").Children)
             {
-                var typeName = reader.ReadKey(keyNode);
-                var type = ContentTypes.FindComponent(typeName, out var problem) ?? throw reader.Error(keyNode, $"set: {problem}");
-                var component = obj.GetComponent(type)
-                    ?? throw reader.Error(keyNode, $"set: the root of the template \"{path}\" has no {type.Name}");
-                var fields = reader.Mapping(valueNode, $"set: {type.Name}");
-                if (Find(fields, "type") is { } stray) throw reader.Error(stray, "set: the component type is the key; remove \"type\"");
-                ApplyEnabled(component, fields);
-                pendingFields.Add((component, fields));
+                var key = reader.ReadKey(keyNode);
+                // A key with a "/" is the path of an object inside the copy; its value sets that object's components.
+                if (!key.Contains('/')) SetComponent(obj, key, keyNode, valueNode, $"the root of the template \"{path}\"");
+                else
+                {
+                    var inner = FindInCopy(obj, key, keyNode, path);
+                    foreach (var (typeNode, fieldsNode) in reader.Mapping(valueNode, $"set: {key}").Children)
+                        SetComponent(inner, reader.ReadKey(typeNode), typeNode, fieldsNode, $"the object at \"{key}\" of the template \"{path}\"");
+                }
             }
         }
         AddChildren(obj, map);
         if (Find(map, "active") is { } active) obj.SetActive(reader.Read<bool>(active, "active"));
         return obj;
+    }
+
+    private void SetComponent(SceneObject obj, string typeName, YamlNode keyNode, YamlNode valueNode, string where)
+    {
+        var type = ContentTypes.FindComponent(typeName, out var problem) ?? throw reader.Error(keyNode, $"set: {problem}");
+        var component = obj.GetComponent(type) ?? throw reader.Error(keyNode, $"set: {where} has no {type.Name}");
+        var fields = reader.Mapping(valueNode, $"set: {type.Name}");
+        if (Find(fields, "type") is { } stray) throw reader.Error(stray, "set: the component type is the key; remove \"type\"");
+        ApplyEnabled(component, fields);
+        pendingFields.Add((component, fields));
+    }
+
+    /// <summary>An object of a nested template's copy by its path of names below the copy's root ("./Name" for a child).</summary>
+    private SceneObject FindInCopy(SceneObject copy, string key, YamlNode keyNode, string path)
+    {
+        var current = copy;
+        var trimmed = key.StartsWith("./", StringComparison.Ordinal) ? key[2..] : key;
+        foreach (var part in trimmed.Split('/'))
+        {
+            var matches = current.transform.Children.Where(c => c.name == part).Take(2).ToList();
+            if (matches.Count == 0)
+                throw reader.Error(keyNode, $"set: the template \"{path}\" has no object at \"{key}\"" +
+                    (current.transform.childCount == 0 ? "" : $" (there: {string.Join(", ", current.transform.Children.Select(c => c.name))})"));
+            if (matches.Count > 1) throw reader.Error(keyNode, $"set: \"{key}\" is ambiguous: more than one object named \"{part}\"");
+            current = matches[0].sceneObject;
+        }
+        return current;
     }
 
     private void CountObjects(int count, YamlNode node)

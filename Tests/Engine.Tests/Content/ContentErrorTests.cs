@@ -48,6 +48,9 @@ public class ContentErrorTests
     [InlineData("Resources/Bad.object.yaml", "children:\n  - template: Prefabs/Plain\n    set:\n      FieldProbe: { count: 1 }\n", 4, "the root of the template \"Prefabs/Plain\" has no FieldProbe")]
     [InlineData("Resources/Bad.object.yaml", "children:\n  - template: Prefabs/Plain\n    components: []\n", 3, "a nested template has no \"components\"")]
     [InlineData("Resources/Prefabs/Loop.object.yaml", "children:\n  - template: Prefabs/Loop\n", 2, "contains itself")]
+    [InlineData("Resources/Bad.object.yaml", "children:\n  - template: Prefabs/Plain\n    set:\n      ./Shard: { SideMarker: { value: 1 } }\n", 4, "the template \"Prefabs/Plain\" has no object at \"./Shard\"")]
+    [InlineData("Resources/Bad.object.yaml", "children:\n  - template: Prefabs/Parent\n    set:\n      Nope/Deep: { SideMarker: { value: 1 } }\n", 4, "has no object at \"Nope/Deep\" (there: Child)")]
+    [InlineData("Resources/Bad.object.yaml", "children:\n  - template: Prefabs/Parent\n    set:\n      ./Child: { FieldProbe: { count: 1 } }\n", 4, "the object at \"./Child\" of the template \"Prefabs/Parent\" has no FieldProbe")]
     // Type names.
     [InlineData("Resources/Bad.object.yaml", "components:\n  - type: Twin\n", 2, "ambiguous between Engine.Tests.Content.First.Twin, Engine.Tests.Content.Second.Twin")]
     [InlineData("Resources/Bad.object.yaml", "components:\n  - type: Transform\n", 2, "every object has its transform")]
@@ -69,6 +72,7 @@ public class ContentErrorTests
     {
         using var content = new TempContent()
             .Add("Resources/Prefabs/Plain.object.yaml", "components:\n  - type: SideMarker\n")
+            .Add("Resources/Prefabs/Parent.object.yaml", "children:\n  - name: Child\n    components:\n      - type: SideMarker\n")
             .Add(file, yaml);
         var library = content.Library();
 

@@ -209,6 +209,41 @@ public class TemplateLoadingTests
         Assert.Same(fragment.transform.Find("Shard")!.sceneObject, original.target);
     }
 
+    /// <summary>A variant of a template changes a field deep inside its copy, as an item differing only in its title does.</summary>
+    [Fact]
+    public void NestedTemplate_SetWithAPath_OverridesThatObjectOfTheCopyOnly()
+    {
+        using var content = new TempContent()
+            .Add("Resources/Prefabs/Card.object.yaml", """
+                components:
+                  - { type: FieldProbe, label: card, target: { ref: Body/Title } }
+                children:
+                  - name: Body
+                    components: [ { type: SideMarker, value: 1 } ]
+                    children:
+                      - name: Title
+                        components: [ { type: FieldProbe, label: "Task {0}", count: 2 } ]
+                """)
+            .Add("Resources/Prefabs/Card.Mine.object.yaml", """
+                template: Prefabs/Card
+                name: Card.Mine
+                set:
+                  FieldProbe: { count: 9 }
+                  ./Body: { SideMarker: { value: 4 } }
+                  Body/Title: { FieldProbe: { label: "Mine {0} stone" } }
+                """);
+        var library = content.Library();
+        var variant = library.Load<SceneObject>("Prefabs/Card.Mine")!;
+        var card = library.Load<SceneObject>("Prefabs/Card")!;
+
+        var title = variant.transform.Find("Body/Title")!.sceneObject.GetComponent<FieldProbe>()!;
+        Assert.Equal(("Mine {0} stone", 2), (title.label, title.count));
+        Assert.Equal(4, variant.transform.Find("Body")!.sceneObject.GetComponent<SideMarker>()!.value);
+        Assert.Equal((9, "card"), (variant.GetComponent<FieldProbe>()!.count, variant.GetComponent<FieldProbe>()!.label));
+        Assert.Same(variant.transform.Find("Body/Title")!.sceneObject, variant.GetComponent<FieldProbe>()!.target);
+        Assert.Equal("Task {0}", card.transform.Find("Body/Title")!.sceneObject.GetComponent<FieldProbe>()!.label);
+    }
+
     [Fact]
     public void AssetReference_TypedAsComponent_GivesThatComponentOfTheTemplateRoot()
     {
