@@ -149,6 +149,11 @@ public static unsafe class DiggingBench
         for (int i = 0; i < characters; i++)
         {
             var obj = new SceneObject("Digger." + i);
+            // The point the yields' notifications rise from, as every character template has one.
+            var point = new SceneObject("Notification");
+            point.transform.SetParent(obj.transform, worldPositionStays: false);
+            point.transform.localPosition = new Vector3(0f, 2.3f, 0f);
+            point.AddComponent<CharacterLocationNotification>();
             Character character = i == 0 ? obj.AddComponent<Hero>() : obj.AddComponent<Character>();
             Part(obj, PrimitiveType.Capsule, new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.9f, 0.8f), body);
             Part(obj, PrimitiveType.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.6f), skin);

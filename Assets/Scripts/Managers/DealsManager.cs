@@ -28,7 +28,12 @@ public static class DealsManager
 
     private static void OnUpdate()
     {
-        foreach (var deal in GetDeals()) deal.UpdateState();
+        // Every frame: walked by index, as the query's enumerators would allocate.
+        for (int i = 0; i < deals.Count; i++)
+        {
+            var list = deals.GetAt(i).Value;
+            for (int j = 0; j < list.Count; j++) list[j].UpdateState();
+        }
     }
 
     /// <summary>Restores every deal asset's state and groups the deals by target.</summary>

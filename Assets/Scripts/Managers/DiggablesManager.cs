@@ -22,6 +22,8 @@ public static class DiggablesManager
 
     public static IEnumerable<Diggable> GetDiggables(Vector2 center, int count) => diggables.GetAround(center, count);
 
+    public static void GetDiggables(Vector2 center, int count, List<Diggable> into) => diggables.GetAround(center, count, into);
+
     public static Diggable GetDiggable(Vector3 position) => diggables.Get(position);
 
     public static bool HasDiggable(Vector3 position) => diggables.Has(position);

@@ -38,6 +38,15 @@ public sealed class PositionRegistry<T> where T : Component
                     yield return obj;
     }
 
+    /// <summary>The objects of <see cref="GetAround(Vector2, int)"/>, in its order, added to <paramref name="into"/> without allocating.</summary>
+    public void GetAround(Vector2 center, int count, List<T> into)
+    {
+        for (int i = -count; i <= count; i++)
+            for (int j = -count; j <= count; j++)
+                if (objects.TryGetValue(Tools.HashKey(new Vector3(center.X + i, center.Y + j, 0f)), out var obj))
+                    into.Add(obj);
+    }
+
     /// <exception cref="KeyNotFoundException">Nothing is registered at that position's key; callers ask <see cref="Has"/> first.</exception>
     public T Get(Vector3 position) =>
         objects.TryGetValue(Tools.HashKey(position), out var obj)

@@ -72,5 +72,7 @@ public abstract partial class StateMachine<T> : IStateMachine where T : State
     /// <summary>Every state with its name, in registration order.</summary>
     public IEnumerable<KeyValuePair<string, T>> GetStates() => states;
 
+    public int GetStatesCount() => states.Count;
+
     protected string MissingStateMessage(string name) => "Machine [" + GetType().Name + "] does not have state [" + name + "]";
 }

@@ -111,10 +111,8 @@ public partial class Hero
         var forward = transform.forward;
         var position = GetPosition();
         return DiggablesManager.GetDiggables(new Vector2(position.X, position.Y), DiggingSearchHalfSize)
-            .Where(block => !block.IsIgnore())
-            .Where(block => Tools.NormalDistance(from, block.GetPosition()) < distance)
-            .Where(block => Vector3.Dot(forward, position - block.GetPosition()) <= DiggingBehindLimit)
-            .OrderByDescending(block => block.GetLevel() >= 0 ? -block.GetLevel() : int.MinValue)
+            .Where(block => IsDiggingCandidate(block, from, forward, position, distance))
+            .OrderByDescending(DiggingLevelKey)
             .ThenBy(block => Tools.NormalDistance(from, block.GetPosition()));
     }
 
@@ -122,17 +120,71 @@ public partial class Hero
     public IEnumerable<Diggable> GetDiggingBlocksSortedAndFiltered(float distance)
     {
         var from = GetNormalPosition();
+        int mask = Layers.GetMask(diggingSightLayers);
         foreach (var block in GetDiggingBlocks(distance))
-        {
-            var direction = block.GetPosition() - from;
-            var length = Math.Min(direction.Length(), distance);
-            if (direction.LengthSquared() < 1e-10f
-                || !Physics.Raycast(from, Vector3.Normalize(direction), out _, length, Layers.GetMask(diggingSightLayers)))
+            if (IsInDiggingSight(from, block, distance, mask))
                 yield return block;
+    }
+
+    /// <summary>
+    /// The first of <see cref="GetDiggingBlocksSortedAndFiltered"/>, or none. Asked every frame by the strategies,
+    /// so it sorts into the hero's own lists instead of allocating a query.
+    /// </summary>
+    public Diggable? GetFirstDiggingBlock(float distance)
+    {
+        var from = GetNormalPosition();
+        var forward = transform.forward;
+        var position = GetPosition();
+        try
+        {
+            DiggablesManager.GetDiggables(new Vector2(position.X, position.Y), DiggingSearchHalfSize, diggingFound);
+            foreach (var block in diggingFound)
+                if (IsDiggingCandidate(block, from, forward, position, distance))
+                    diggingCandidates.Add(new DiggingCandidate(block, DiggingLevelKey(block), Tools.NormalDistance(from, block.GetPosition()), diggingCandidates.Count));
+            diggingCandidates.Sort(diggingOrder);
+            int mask = Layers.GetMask(diggingSightLayers);
+            foreach (var candidate in diggingCandidates)
+                if (IsInDiggingSight(from, candidate.block, distance, mask))
+                    return candidate.block;
+            return null;
+        }
+        finally
+        {
+            diggingFound.Clear();
+            diggingCandidates.Clear();
         }
     }
 
-    public bool IsDiggingAvailable(float distance) => GetDiggingBlocksSortedAndFiltered(distance).Any();
+    private readonly List<Diggable> diggingFound = new();
+    private readonly List<DiggingCandidate> diggingCandidates = new();
+
+    private readonly record struct DiggingCandidate(Diggable block, int levelKey, float distance, int index);
+
+    /// <summary>As the query orders them: level key descending, then nearest, then as found (the query's sort is stable).</summary>
+    private static readonly Comparison<DiggingCandidate> diggingOrder = (a, b) =>
+    {
+        int c = b.levelKey.CompareTo(a.levelKey);
+        if (c != 0) return c;
+        c = a.distance.CompareTo(b.distance);
+        return c != 0 ? c : a.index.CompareTo(b.index);
+    };
+
+    /// <summary>The lowest level first; negative levels last.</summary>
+    private static int DiggingLevelKey(Diggable block) => block.GetLevel() >= 0 ? -block.GetLevel() : int.MinValue;
+
+    private static bool IsDiggingCandidate(Diggable block, Vector3 from, Vector3 forward, Vector3 position, float distance) =>
+        !block.IsIgnore()
+        && Tools.NormalDistance(from, block.GetPosition()) < distance
+        && Vector3.Dot(forward, position - block.GetPosition()) <= DiggingBehindLimit;
+
+    private static bool IsInDiggingSight(Vector3 from, Diggable block, float distance, int mask)
+    {
+        var direction = block.GetPosition() - from;
+        var length = Math.Min(direction.Length(), distance);
+        return direction.LengthSquared() < 1e-10f || !Physics.Raycast(from, Vector3.Normalize(direction), out _, length, mask);
+    }
+
+    public bool IsDiggingAvailable(float distance) => GetFirstDiggingBlock(distance) is not null;
 
     /// <summary>With the active instrument's reach: the one in hand, else the one in backup.</summary>
     public bool IsDiggingAvailable() => GetActiveInstrument() is { } instrument && IsDiggingAvailable(instrument.GetAttackDistance());
@@ -174,8 +226,7 @@ public partial class Hero
     protected virtual void FixedUpdateDigging()
     {
         if (!IsDiggingPossible() || IsDiggingBlocking() || !IsDiggingAvailable() || isDigging) return;
-        var block = GetDiggingBlocksSortedAndFiltered(GetActiveInstrument()!.GetAttackDistance()).FirstOrDefault();
-        if (block is not null) OnDiggingStarted(block);
+        if (GetFirstDiggingBlock(GetActiveInstrument()!.GetAttackDistance()) is { } block) OnDiggingStarted(block);
     }
 
     public virtual void OnDiggingStarted(Diggable diggable)

@@ -54,13 +54,26 @@ public partial class Hero
         public void UpdateStates()
         {
             if (!hero.IsAlive() || GetCurrentStrategy() is not { } current) return;
-            foreach (var candidate in machine.GetStates().Select(pair => pair.Value).OrderBy(strategy => strategy.Order()))
+            foreach (var candidate in StrategiesByOrder())
             {
                 if (!current.IsExitAvailable(candidate) || !candidate.IsEnterAvailable(candidate)) continue;
                 if (candidate != current) machine.ChangeState(candidate);
                 return;
             }
         }
+
+        /// <summary>The strategies by their (fixed) order, ties in registration order; sorted once, as this runs every frame.</summary>
+        private List<Strategy> StrategiesByOrder()
+        {
+            if (byOrder.Count != machine.GetStatesCount())
+            {
+                byOrder.Clear();
+                byOrder.AddRange(machine.GetStates().Select(pair => pair.Value).OrderBy(strategy => strategy.Order()));
+            }
+            return byOrder;
+        }
+
+        private readonly List<Strategy> byOrder = new();
 
         public Strategy? GetCurrentStrategy() => machine.GetCurrentState();
 

@@ -124,6 +124,29 @@ public class HeroDiggingTests
     }
 
     [Fact]
+    public void FirstDiggingBlock_IsTheQuerysFirst_AlsoWhenAWallHidesTheBest()
+    {
+        using var content = Kit();
+        using var run = Run(content);
+        var hero = Digger();
+        Block(new Vector3(1f, 1f, 0f), level: 2);
+        var far0 = Block(new Vector3(3f, 1f, 0f), level: 0);
+        var above0 = Block(new Vector3(0f, 3f, 0f), level: 0);
+        Block(new Vector3(-1f, 1f, 0f), level: 0);
+        Assert.Same(above0, hero.GetFirstDiggingBlock(4.5f));
+        Assert.Same(hero.GetDiggingBlocksSortedAndFiltered(4.5f).First(), hero.GetFirstDiggingBlock(4.5f));
+
+        var wall = new Engine.SceneObject("Wall") { layer = Engine.Layers.NameToLayer("Default") };
+        wall.transform.position = new Vector3(0f, 2.2f, 0f);
+        wall.AddComponent<Engine.BoxCollider>().size = new Vector3(1f, 0.2f, 1f);
+        Engine.Physics.SyncTransforms();
+
+        Assert.Same(far0, hero.GetFirstDiggingBlock(4.5f));
+        Assert.Same(hero.GetDiggingBlocksSortedAndFiltered(4.5f).First(), hero.GetFirstDiggingBlock(4.5f));
+        Assert.Null(hero.GetFirstDiggingBlock(0.5f));
+    }
+
+    [Fact]
     public void AttachingAnInstrumentMidSwing_CancelsTheDigWithoutFinishing()
     {
         using var content = Kit();
