@@ -20,6 +20,7 @@ public sealed partial class RaylibHost : EngineHost
     private bool windowOpen;
     private int appliedFrameRate = -1;
     private readonly bool isInputScripted;
+    private readonly float? fixedFrameTime;
 
     /// <exception cref="InvalidOperationException">The window or its shader could not be made (a bad size, no display, no OpenGL 3.3).</exception>
     public RaylibHost(HostOptions options, WindowOptions? window = null) : base(options)
@@ -27,6 +28,7 @@ public sealed partial class RaylibHost : EngineHost
         try
         {
             var settings = context.settings;
+            fixedFrameTime = window?.fixedFrameTime is > 0f and var step ? step : null;
             int width = window?.width ?? settings.windowWidth;
             int height = window?.height ?? settings.windowHeight;
             // Content settings are checked when read; a size given in code is refused as the launcher can report it.
@@ -96,7 +98,7 @@ public sealed partial class RaylibHost : EngineHost
             if (!isInputScripted) input.Feed(context);
             double now = sinceStartup.Elapsed.TotalSeconds;
             // The first frame has no previous one to measure against; start-up time is not game time.
-            float delta = frames == 0 ? FirstFrameTime() : (float)(now - last);
+            float delta = fixedFrameTime ?? (frames == 0 ? FirstFrameTime() : (float)(now - last));
             last = now;
             StepFrame(delta, now);
             frames++;

@@ -17,4 +17,10 @@ public sealed class WindowOptions
     /// (a scripted player in a window that no hand touches). Size and focus still come from the window.
     /// </summary>
     public bool isInputScripted;
+
+    /// <summary>
+    /// Seconds of game time each frame takes, whatever the clock says; unset follows the clock. Benchmarks set it
+    /// so every run plays the same frames however busy the machine is.
+    /// </summary>
+    public float? fixedFrameTime;
 }

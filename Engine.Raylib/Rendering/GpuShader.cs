@@ -168,10 +168,49 @@ internal sealed class ShaderCache : IDisposable
         return gpu ?? fallbackShader;
     }
 
+    private sealed record VariantSource(string vertex, string fragment, string[] keywords, bool samplesBaseMap);
+
+    private readonly Dictionary<string, VariantSource?> variantSources = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string shader, int number), GpuShader?> variants = new();
+
+    /// <summary>
+    /// The program for one scene draw: its shader's variant for the keywords the draw has on and whether it has a
+    /// base map (<see cref="ShaderVariants"/>); the shader itself when it has no variants or a variant does not compile.
+    /// </summary>
+    public GpuShader For(string shaderName, in DrawItem item)
+    {
+        if (SourceOf(shaderName) is not { } source) return For(shaderName);
+        int number = ShaderVariants.Number(source.keywords, source.samplesBaseMap, item);
+        if (!variants.TryGetValue((shaderName, number), out var gpu))
+        {
+            gpu = GpuShader.Compile($"{shaderName} (variant {number})",
+                ShaderVariants.Specialize(source.vertex, source.keywords, number), ShaderVariants.Specialize(source.fragment, source.keywords, number));
+            variants[(shaderName, number)] = gpu;
+        }
+        return gpu ?? For(shaderName);
+    }
+
+    private VariantSource? SourceOf(string shaderName)
+    {
+        if (!variantSources.TryGetValue(shaderName, out var source))
+        {
+            if (Engine.Shader.Find(shaderName) is { vertexSource: { } vs, fragmentSource: { } fs })
+            {
+                var keywords = ShaderVariants.Keywords(vs, fs);
+                if (keywords.Length <= ShaderVariants.maxKeywords) source = new VariantSource(vs, fs, keywords, ShaderVariants.SamplesBaseMap(vs, fs));
+            }
+            variantSources[shaderName] = source;
+        }
+        return source;
+    }
+
     public void Dispose()
     {
         foreach (var gpu in byName.Values) gpu?.Dispose();
         byName.Clear();
+        foreach (var gpu in variants.Values) gpu?.Dispose();
+        variants.Clear();
+        variantSources.Clear();
         fallback?.Dispose();
         fallback = null;
     }

@@ -200,7 +200,7 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         {
             var first = items[batch.start];
             if (meshes.Get(first.mesh) is not { } gpu) continue;
-            var shader = shaders.For(first.material.shader);
+            var shader = shaders.For(first.material.shader, first);
             batches.Draw(gpu, shader, items, batch, transparent, textures, passStamp, uniforms);
         }
     }

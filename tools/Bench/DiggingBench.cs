@@ -206,10 +206,16 @@ public static unsafe class DiggingBench
         }
     }
 
-    private static (Window result, List<(Mesh mesh, Matrix4x4 matrix)> scene) RunEngine(int warmupFrames, int frames)
+    private static (Window result, BareScene scene) RunEngine(int warmupFrames, int frames)
     {
-        using var host = new RaylibHost(Options(), new WindowOptions { width = width, height = height, title = "Digging bench: engine" });
+        using var host = new RaylibHost(Options(), new WindowOptions { width = width, height = height, title = "Digging bench: engine", fixedFrameTime = 1f / 60f });
         Start(host, n => host.Run(n));
+        return Measure(host, "engine: the level, digging", SceneObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!, warmupFrames, frames);
+    }
+
+    /// <summary>Runs the warm-up frames, then measures the frames; then what the camera sees, for the bare loop.</summary>
+    internal static (Window result, BareScene scene) Measure(RaylibHost host, string name, Camera view, int warmupFrames, int frames)
+    {
         host.Run(warmupFrames);
         var cpu = CpuClock.Now();
         long start = Stopwatch.GetTimestamp();
@@ -217,23 +223,30 @@ public static unsafe class DiggingBench
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         cpu = CpuClock.Now() - cpu;
         var (calls, instances) = host.lastFrameDraws;
-        // What the engine's view holds, so both draw the same instances.
-        var view = SceneObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
-        var planes = new Plane[6];
-        GeometryUtility.CalculateFrustumPlanes(view.worldToClipMatrix, planes);
-        var scene = new List<(Mesh, Matrix4x4)>();
-        foreach (var root in EngineContext.Current.scenes.activeScene.GetRootObjects())
-            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
-                if (renderer.GetComponent<MeshFilter>()?.mesh is { } mesh && GeometryUtility.TestPlanesAABB(planes, renderer.bounds))
-                    scene.Add((mesh, renderer.transform.localToWorldMatrix));
-        return (new Window("engine: the level, digging", ms / frames, frames * 1000.0 / ms, calls, instances, cpu.processMs / frames, cpu.threadMs / frames), scene);
+        return (new Window(name, ms / frames, frames * 1000.0 / ms, calls, instances, cpu.processMs / frames, cpu.threadMs / frames), SceneInView(view));
     }
 
+    /// <summary>The camera's pose and the meshes its view holds now, so the bare loop draws the same instances from the same place.</summary>
+    internal static BareScene SceneInView(Camera view)
+    {
+        var planes = new Plane[6];
+        GeometryUtility.CalculateFrustumPlanes(view.worldToClipMatrix, planes);
+        var meshes = new List<(Mesh, Matrix4x4)>();
+        foreach (var renderer in SceneObject.FindAll<MeshRenderer>(includeInactive: false))
+            if (renderer.enabled && renderer.GetComponent<MeshFilter>()?.mesh is { } mesh && GeometryUtility.TestPlanesAABB(planes, renderer.bounds))
+                meshes.Add((mesh, renderer.transform.localToWorldMatrix));
+        var t = view.transform;
+        return new BareScene(meshes, t.position, t.forward, t.up, view.fieldOfView);
+    }
+
+    /// <summary>What the bare loop draws: meshes at their world matrices, seen from a camera pose (engine space, z away from the viewer).</summary>
+    internal sealed record BareScene(List<(Mesh mesh, Matrix4x4 matrix)> meshes, Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView);
+
     /// <summary>The same meshes where they stood at the end of the engine's run, one instanced call per mesh, through raylib alone.</summary>
-    private static Window RunBare(List<(Mesh mesh, Matrix4x4 matrix)> scene, int warmupFrames, int frames)
+    internal static Window RunBare(BareScene scene, int warmupFrames, int frames, string title = "Digging bench: bare raylib")
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(width, height, "Digging bench: bare raylib");
+        InitWindow(width, height, title);
         SetTargetFPS(100_000);
         try
         {
@@ -243,10 +256,11 @@ public static unsafe class DiggingBench
             var material = LoadMaterialDefault();
             material.Shader = shader;
             var mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-            var groups = scene.GroupBy(s => s.mesh).Select(g => (mesh: RenderBench.Upload(g.Key), matrices: g.Select(s => Matrix4x4.Transpose(mirror * s.matrix * mirror)).ToArray())).ToList();
-            var view = new Vector3(-columns / 2f, -2 * (rows * 2 + 1) - rows / 2f, 0f);
-            var eye = (view + new Vector3(0f, 2.5f, -28f)) * new Vector3(1, 1, -1);
-            var camera = new Camera3D(eye, eye + new Vector3(0, 0, -1), Vector3.UnitY, 32f, CameraProjection.Perspective);
+            var groups = scene.meshes.GroupBy(s => s.mesh).Select(g => (mesh: RenderBench.Upload(g.Key), matrices: g.Select(s => Matrix4x4.Transpose(mirror * s.matrix * mirror)).ToArray())).ToList();
+            // raylib's camera is right-handed: mirror z as the engine does.
+            var flip = new Vector3(1, 1, -1);
+            var eye = scene.eye * flip;
+            var camera = new Camera3D(eye, eye + scene.forward * flip, scene.up * flip, scene.fieldOfView, CameraProjection.Perspective);
             double ms = 0;
             var cpu = default(CpuClock.Reading);
             for (int frame = 0; frame < warmupFrames + frames && !WindowShouldClose(); frame++)
@@ -265,7 +279,7 @@ public static unsafe class DiggingBench
             cpu = CpuClock.Now() - cpu;
             foreach (var (mesh, _) in groups) UnloadMesh(mesh);
             UnloadMaterial(material);
-            return new Window("bare raylib: the same meshes, instanced", ms / frames, frames * 1000.0 / ms, groups.Count, scene.Count, cpu.processMs / frames, cpu.threadMs / frames);
+            return new Window("bare raylib: the same meshes, instanced", ms / frames, frames * 1000.0 / ms, groups.Count, scene.meshes.Count, cpu.processMs / frames, cpu.threadMs / frames);
         }
         finally { CloseWindow(); }
     }

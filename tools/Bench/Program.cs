@@ -10,10 +10,11 @@ bool quick = args.Contains("--quick");
 bool render = args.Contains("--render");
 bool digging = args.Contains("--digging");
 bool navigation = args.Contains("--navigation");
+bool home = args.Contains("--home");
 bool headless = args.Contains("--headless");
-if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--navigation" or "--headless")) || (headless && !digging))
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--home" or "--navigation" or "--headless")) || (headless && !digging && !home))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --navigation]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --home [--headless] | --navigation]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -42,12 +43,21 @@ if (digging)
 {
     int diggingWarmup = quick ? 5 : 120, diggingFrames = quick ? 10 : 600, rounds = quick ? 1 : 5;
     Console.WriteLine($"Digging at {DiggingBench.width}x{DiggingBench.height}: {DiggingBench.boxes * DiggingBench.columns * DiggingBench.rows} blocks from {DiggingBench.boxes} generation boxes, {DiggingBench.characters} stand-in characters digging; {rounds} rounds each of {diggingWarmup} warm-up frames and {diggingFrames} frames uncapped, the median round shown.");
-    Console.WriteLine(string.Format(culture, "{0,-44} {1,10} {2,8} {3,11} {4,10} {5,12} {6,12}", "case", "mean ms", "fps", "draw calls", "instances", "cpu ms all", "cpu ms main"));
-    var results = DiggingBench.RunWindow(diggingWarmup, diggingFrames, rounds);
-    foreach (var r in results)
-        Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10} {5,12:F2} {6,12:F2}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances, r.processCpuMs, r.mainCpuMs));
-    Console.WriteLine(string.Format(culture, "engine / bare: frame time {0:F2}, process cpu time {1:F2}, main thread cpu time {2:F2}",
-        results[0].meanMs / results[1].meanMs, results[0].processCpuMs / results[1].processCpuMs, results[0].mainCpuMs / results[1].mainCpuMs));
+    WindowFigures(DiggingBench.RunWindow(diggingWarmup, diggingFrames, rounds));
+    return 0;
+}
+if (home && headless)
+{
+    HomeHeadless();
+    return 0;
+}
+if (home)
+{
+    int homeWarmup = quick ? 5 : 120, homeFrames = quick ? 10 : 600, rounds = quick ? 1 : 5;
+    Console.WriteLine($"The home at the end of the chain at {DiggingBench.width}x{DiggingBench.height}; {rounds} rounds each of {homeWarmup} warm-up frames and {homeFrames} frames uncapped, the median round shown.");
+    var (results, setup) = HomeBench.RunWindow(homeWarmup, homeFrames, rounds);
+    Console.WriteLine(HomeBench.Describe(setup));
+    WindowFigures(results);
     return 0;
 }
 if (navigation)
@@ -102,6 +112,8 @@ NavigationFigures(quick);
 Console.WriteLine();
 DiggingHeadless();
 Console.WriteLine();
+HomeHeadless();
+Console.WriteLine();
 int gameRuns = quick ? 1 : 7;
 Console.WriteLine($"The game, headless, on its content: {gameRuns} runs, each a process of its own (cold start), the median shown.");
 Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,10} {3,10}", "case", "median ms", "min ms", "max ms"));
@@ -118,6 +130,16 @@ foreach (var (name, pick) in new (string, Func<GameBench.Run, double>)[]
 }
 return 0;
 
+static void WindowFigures(DiggingBench.Window[] results)
+{
+    var culture = CultureInfo.InvariantCulture;
+    Console.WriteLine(string.Format(culture, "{0,-44} {1,10} {2,8} {3,11} {4,10} {5,12} {6,12}", "case", "mean ms", "fps", "draw calls", "instances", "cpu ms all", "cpu ms main"));
+    foreach (var r in results)
+        Console.WriteLine(string.Format(culture, "{0,-44} {1,10:F2} {2,8:F0} {3,11} {4,10} {5,12:F2} {6,12:F2}", r.name, r.meanMs, r.fps, r.drawCalls, r.instances, r.processCpuMs, r.mainCpuMs));
+    Console.WriteLine(string.Format(culture, "engine / bare: frame time {0:F2}, process cpu time {1:F2}, main thread cpu time {2:F2}",
+        results[0].meanMs / results[1].meanMs, results[0].processCpuMs / results[1].processCpuMs, results[0].mainCpuMs / results[1].mainCpuMs));
+}
+
 static void NavigationFigures(bool quick)
 {
     var culture = CultureInfo.InvariantCulture;
@@ -127,6 +149,15 @@ static void NavigationFigures(bool quick)
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,12}", "case", "us/run", "bytes/run"));
     foreach (var n in NavigationBench.Run(navigationWarmup, navigationRuns))
         Console.WriteLine(string.Format(culture, "{0,-46} {1,10:F2} {2,12:N0}", n.name, n.microseconds, n.bytes));
+}
+
+void HomeHeadless()
+{
+    int homeFrames = quick ? 30 : 3000;
+    Console.WriteLine($"The home at the end of the chain, headless: {warmup} warm-up frames, then {homeFrames} frames.");
+    var h = HomeBench.RunHeadless(warmup, homeFrames);
+    Console.WriteLine(HomeBench.Describe(h.setup));
+    Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame", h.meanMs, h.medianMs));
 }
 
 void DiggingHeadless()
