@@ -134,7 +134,7 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
             if (w <= 0 || h <= 0) return;
             Rlgl.Viewport(x, y, w, h);
             Clear(pass, x, y, w, h);
-            builder.Build(camera, registry.renderers, drawList, (float)w / h);
+            builder.Build(camera, registry, drawList, (float)w / h);
             var uniforms = PassValues(camera, drawList);
             passStamp++;
             DrawBatches(drawList.opaque, drawList.opaqueBatches, transparent: false, uniforms);

@@ -26,8 +26,12 @@ public sealed class Mesh : EngineObject
 
     public void MarkChanged() { RecalculateBounds(); version++; }
 
+    /// <summary>Bumped whenever the bounds are worked out again, so what is derived from them can be kept until then.</summary>
+    internal int boundsVersion { get; private set; }
+
     public void RecalculateBounds()
     {
+        boundsVersion++;
         if (vertexArray.Length == 0) { bounds = default; return; }
         var lo = vertexArray[0];
         var hi = vertexArray[0];

@@ -3,7 +3,17 @@ namespace Engine;
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws.</summary>
 public sealed class MeshFilter : Component
 {
-    public Mesh? mesh;
+    [Authored("mesh")] private Mesh? meshValue;
+
+    public Mesh? mesh
+    {
+        get => meshValue;
+        set
+        {
+            meshValue = value;
+            sceneObject?.GetComponent<MeshRenderer>()?.OnMeshChanged();
+        }
+    }
 
     public Mesh? sharedMesh
     {
@@ -29,28 +39,49 @@ public partial class MeshRenderer : Renderer
         }
     }
 
-    // Culling asks every frame; most renderers stand still, so the world box is kept until the transform or mesh changes.
+    // Culling asks every frame; most renderers stand still, so the world box is kept until the transform (the
+    // transform tells its watcher when its world matrix goes stale), the filter's mesh or that mesh's bounds change.
     private Transform? boundsTransform;
     private int boundsVersion;
     private Mesh? boundsMesh;
+    private int boundsMeshVersion;
     private Bounds boundsLocal, boundsWorld;
+    private bool boundsKept;
 
     public override Bounds bounds
     {
         get
         {
-            var mesh = currentMesh;
-            var t = transform;
-            if (mesh is null) return new Bounds(t.position, default);
-            int version = t.worldVersion;
-            var local = mesh.bounds;
-            if (version != boundsVersion || !ReferenceEquals(t, boundsTransform) || !ReferenceEquals(mesh, boundsMesh) || local != boundsLocal)
+            if (!boundsKept || boundsMesh!.boundsVersion != boundsMeshVersion)
             {
-                boundsWorld = local.Transformed(t.localToWorldMatrix);
-                (boundsTransform, boundsVersion, boundsMesh, boundsLocal) = (t, version, mesh, local);
+                var mesh = currentMesh;
+                var t = transform;
+                if (mesh is null) return new Bounds(t.position, default);
+                int version = t.worldVersion;
+                var local = mesh.bounds;
+                if (version != boundsVersion || !ReferenceEquals(t, boundsTransform) || !ReferenceEquals(mesh, boundsMesh) || local != boundsLocal)
+                {
+                    boundsWorld = local.Transformed(t.localToWorldMatrix);
+                    (boundsTransform, boundsVersion, boundsMesh, boundsLocal) = (t, version, mesh, local);
+                }
+                boundsMeshVersion = mesh.boundsVersion;
+                // One renderer per transform is told of its moves; another on the same object works its box out each time.
+                if (t.boundsWatcher is null || t.boundsWatcher.isDestroyed) t.boundsWatcher = this;
+                boundsKept = ReferenceEquals(t.boundsWatcher, this);
             }
+            if (boundsKept) registeredIn?.KeepBounds(this, boundsWorld, boundsMesh!);
             return boundsWorld;
         }
+    }
+
+    internal void OnWorldChanged() => DropBounds();
+
+    internal void OnMeshChanged() => DropBounds();
+
+    private void DropBounds()
+    {
+        boundsKept = false;
+        registeredIn?.DropBounds(this);
     }
 
     protected internal override void CollectDraws(DrawCollector collector)

@@ -35,11 +35,35 @@ public sealed class RenderRegistry : EngineModule
     /// <summary>How many times <see cref="Camera.Render"/> was called.</summary>
     public int onDemandRenders { get; internal set; }
 
+    /// <summary>
+    /// What culling reads of one renderer, kept beside <see cref="renderers"/> in one array so a frame's culling
+    /// walks that array instead of thousands of objects: the renderer's layer, and its world bounds while they
+    /// hold (until its transform moves, its filter's mesh changes or that mesh's bounds are worked out again).
+    /// </summary>
+    internal struct CullEntry
+    {
+        public Bounds bounds;
+        public Mesh? mesh;
+        public int meshBoundsVersion;
+        public int layer;
+        public bool kept;
+
+        public readonly bool holds => kept && mesh!.boundsVersion == meshBoundsVersion;
+    }
+
+    private CullEntry[] cullEntries = new CullEntry[64];
+
+    /// <summary>One entry per renderer, in the order of <see cref="renderers"/>.</summary>
+    internal Span<CullEntry> cull => cullEntries.AsSpan(0, rendererList.Count);
+
     internal void Add(Renderer renderer)
     {
         if (renderer.registryIndex >= 0) return;
         renderer.registryIndex = rendererList.Count;
         rendererList.Add(renderer);
+        if (cullEntries.Length < rendererList.Count) Array.Resize(ref cullEntries, cullEntries.Length * 2);
+        cullEntries[renderer.registryIndex] = new CullEntry { layer = renderer.sceneObject.layer };
+        renderer.registeredIn = this;
     }
 
     internal void Remove(Renderer renderer)
@@ -51,10 +75,28 @@ public sealed class RenderRegistry : EngineModule
         {
             rendererList[i] = rendererList[last];
             rendererList[i].registryIndex = i;
+            cullEntries[i] = cullEntries[last];
         }
         rendererList.RemoveAt(last);
+        cullEntries[last] = default;
         renderer.registryIndex = -1;
+        renderer.registeredIn = null;
     }
+
+    /// <summary>A renderer's world bounds hold until it says otherwise (<see cref="DropBounds"/>) or its mesh's bounds change.</summary>
+    internal void KeepBounds(Renderer renderer, in Bounds bounds, Mesh mesh)
+    {
+        ref var e = ref cullEntries[renderer.registryIndex];
+        (e.bounds, e.mesh, e.meshBoundsVersion, e.kept) = (bounds, mesh, mesh.boundsVersion, true);
+    }
+
+    internal void DropBounds(Renderer renderer)
+    {
+        ref var e = ref cullEntries[renderer.registryIndex];
+        (e.kept, e.mesh) = (false, null);
+    }
+
+    internal void SetLayer(Renderer renderer, int layer) => cullEntries[renderer.registryIndex].layer = layer;
 
     internal void Add(Camera camera)
     {

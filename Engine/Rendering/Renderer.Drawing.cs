@@ -5,6 +5,9 @@ public abstract partial class Renderer
     /// <summary>Place in <see cref="RenderRegistry"/>, −1 while not registered.</summary>
     internal int registryIndex = -1;
 
+    /// <summary>The registry this renderer is in, none while not registered.</summary>
+    internal RenderRegistry? registeredIn;
+
     private protected override void OnEngineEnable() => engine?.GetModule<RenderRegistry>().Add(this);
     private protected override void OnEngineDisable() => engine?.GetModule<RenderRegistry>().Remove(this);
     private protected override void OnEngineDestroy() => engine?.GetModule<RenderRegistry>().Remove(this);

@@ -50,6 +50,9 @@ public sealed partial class SceneObject : EngineObject
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is an index from 0 to 31.");
             layerIndex = value;
+            // Culling keeps each renderer's layer beside its bounds.
+            foreach (var c in components)
+                if (c is Renderer { registeredIn: { } registry } r) registry.SetLayer(r, value);
         }
     }
 

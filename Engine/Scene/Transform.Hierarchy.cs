@@ -92,6 +92,7 @@ public partial class Transform
     private void ForceDirtySubtree()
     {
         worldDirty = true;
+        boundsWatcher?.OnWorldChanged();
         foreach (var child in children) child.ForceDirtySubtree();
     }
 

@@ -16,6 +16,9 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private int worldCount;
 
+    /// <summary>The renderer keeping world bounds worked out from this transform: told when its world matrix goes stale.</summary>
+    internal MeshRenderer? boundsWatcher;
+
     /// <summary>Set by any change to this transform or its children (moves, adds, removals, reorders); cleared by the code that reads it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -153,6 +156,7 @@ public partial class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        boundsWatcher?.OnWorldChanged();
         foreach (var child in children) child.MarkWorldDirty();
     }
 

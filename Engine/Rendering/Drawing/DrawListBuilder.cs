@@ -66,19 +66,48 @@ public sealed class DrawListBuilder
 
     public void Build(Camera camera, IReadOnlyList<Renderer> renderers, CameraDrawList into, float aspect)
     {
-        into.Reset(camera, aspect);
-        GeometryUtility.CalculateFrustumPlanes(into.view * into.projection, planes);
-        int mask = camera.cullingMask;
-        int visible = 0;
+        int mask = Begin(camera, into, aspect);
+        for (int i = 0; i < renderers.Count; i++)
+            if (IsVisibleTo(renderers[i], mask)) Collect(renderers[i], into);
+        Finish(into);
+    }
+
+    public void Build(Camera camera, RenderRegistry registry, CameraDrawList into) => Build(camera, registry, into, camera.aspect);
+
+    /// <summary>
+    /// Builds the list of one camera over a registry's renderers. Culling reads the registry's entries: a renderer
+    /// whose bounds hold there is tested without touching the renderer, so a still level costs a walk of one array.
+    /// </summary>
+    public void Build(Camera camera, RenderRegistry registry, CameraDrawList into, float aspect)
+    {
+        int mask = Begin(camera, into, aspect);
+        var renderers = registry.renderers;
+        // Collecting draws may enable or disable renderers: the entries are read afresh for each.
         for (int i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
-            if (!IsVisibleTo(r, mask)) continue;
-            visible++;
-            try { r.CollectDraws(into.collector); }
-            catch (Exception e) { Log.Exception(e); }
+            var entry = registry.cull[i];
+            if ((mask & (1 << entry.layer)) == 0) continue;
+            if (entry.holds ? GeometryUtility.TestPlanesAABB(planes, entry.bounds) : IsVisibleTo(renderers[i], mask)) Collect(renderers[i], into);
         }
-        into.visibleRenderers = visible;
+        Finish(into);
+    }
+
+    private int Begin(Camera camera, CameraDrawList into, float aspect)
+    {
+        into.Reset(camera, aspect);
+        GeometryUtility.CalculateFrustumPlanes(into.view * into.projection, planes);
+        return camera.cullingMask;
+    }
+
+    private static void Collect(Renderer r, CameraDrawList into)
+    {
+        into.visibleRenderers++;
+        try { r.CollectDraws(into.collector); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private void Finish(CameraDrawList into)
+    {
         SortOpaque(into);
         SortTransparent(into);
         into.textList.Sort(textOrder);

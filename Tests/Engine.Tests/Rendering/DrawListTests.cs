@@ -41,7 +41,7 @@ public class DrawListTests : IDisposable
         return r;
     }
 
-    private void Build() => builder.Build(camera, host.context.GetModule<RenderRegistry>().renderers, list);
+    private void Build() => builder.Build(camera, host.context.GetModule<RenderRegistry>(), list);
 
     private static string[] Names(IReadOnlyList<DrawItem> items) => items.Select(i => i.renderer!.name).ToArray();
 
@@ -72,13 +72,40 @@ public class DrawListTests : IDisposable
         Assert.Equal(new[] { "masked" }, Names(list.opaque));
     }
 
-    public static TheoryData<string> Moves => new() { "self", "parent", "parent scale", "mesh", "vertices" };
+    [Fact]
+    public void Culling_FollowsLayerChangesAndRenderersComingAndGoing_AfterAFrameThatSawThem()
+    {
+        var m = new Material();
+        var a = Cube("a", 5, m);
+        var b = Cube("b", 5, m, x: 1f);
+        camera.cullingMask = ~(1 << 10);
+        Build();
+        Assert.Equal(new[] { "a", "b" }, Names(list.opaque).Order());
+
+        a.sceneObject.layer = 10;
+        b.enabled = false;
+        var c = Cube("c", 5, m, x: -1f);
+        Build();
+        Assert.Equal(new[] { "c" }, Names(list.opaque));
+
+        a.sceneObject.layer = 0;
+        b.enabled = true;
+        c.sceneObject.SetActive(false);
+        Build();
+        Assert.Equal(new[] { "a", "b" }, Names(list.opaque).Order());
+    }
+
+    public static TheoryData<string> Moves => new() { "self", "parent", "parent scale", "grandparent", "reparent", "mesh", "vertices", "vertices in place" };
 
     [Theory]
     [MemberData(nameof(Moves))]
     public void Culling_FollowsMovesOfTheRendererItsParentsAndItsMesh_AfterAFrameThatSawIt(string move)
     {
+        var grandparent = new SceneObject("grandparent");
         var parent = new SceneObject("parent");
+        parent.transform.SetParent(grandparent.transform, worldPositionStays: true);
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.transform.position = new Vector3(100, 0, 0);
         var cube = Cube("cube", 5, new Material());
         cube.transform.SetParent(parent.transform, worldPositionStays: true);
         var filter = cube.GetComponent<MeshFilter>()!;
@@ -94,7 +121,14 @@ public class DrawListTests : IDisposable
             "parent" => () => parent.transform.position += far,
             // The cube stands 5 in front of the origin: stretching the parent in depth takes it behind the camera.
             "parent scale" => () => parent.transform.localScale = new Vector3(1, 1, 10),
+            "grandparent" => () => grandparent.transform.position += far,
+            "reparent" => () => cube.transform.SetParent(elsewhere.transform, worldPositionStays: false),
             "mesh" => () => filter.mesh = new Mesh { vertices = own.vertices.Select(v => v + far).ToArray(), triangles = own.triangles },
+            "vertices in place" => () =>
+            {
+                for (int i = 0; i < own.vertices.Length; i++) own.vertices[i] += far;
+                own.RecalculateBounds();
+            },
             _ => () => own.vertices = own.vertices.Select(v => v + far).ToArray(),
         };
         away();
