@@ -6,6 +6,7 @@ using Tavrel.Application;
 using Tavrel.Application.Cameras;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
+using Tavrel.Application.Spawners;
 using Xunit;
 using Environment = Tavrel.Application.Environment;
 
@@ -58,29 +59,50 @@ public class HeroInLevelsTests
         AssertFollowed(run, hero);
     }
 
-    /// <summary>What the player meets at the start of the test home, as it is laid out: each is created and waiting.</summary>
+    /// <summary>
+    /// What the player meets at the start of the home, as it is laid out: the nine rooms closed over their blocks,
+    /// the doors and the hatch shut, the car, the spawners of the yard and the floors, and the pickups that only
+    /// a room's opening or a task brings still waiting. A pile laid at one of its pile places hangs its hint under
+    /// the screens.
+    /// </summary>
     [Fact]
-    public void Home_LaysOutThePileTheStarTheDoorsAndTheCarForTheHero()
+    public void Home_LaysOutItsRoomsDoorsCarAndSpawners_WithThePickupsWaiting_AndAPileThereHangsItsHintUnderTheScreens()
     {
         using var run = new InterfaceRun();
         var home = WaitForLevel(run, "Home");
 
-        var pile = Assert.Single(home.GetComponentsInChildren<Bunch>());
-        Assert.Equal(("Stone", 20), (pile.GetResource()!.id, pile.GetAmount()));
+        var rooms = home.transform.Find("Rooms")!.sceneObject.GetComponentsInChildren<Room>();
+        Assert.Equal(new[] { "EntryHall", "Forge", "Storeroom", "Workshop", "Armory", "FuelCellar", "Infirmary", "CollapsedTunnel", "DeepVault" },
+            rooms.Select(r => r.name));
+        Assert.All(rooms, r => Assert.True(r.IsCreated() && !r.IsOpened() && r.blocksCurrent.Count > 0, $"{r.name} is not closed over its blocks"));
+        var doors = home.GetComponentsInChildren<Doors>();
+        Assert.Equal(new[] { "Doors.Storeroom", "Hatch", "Doors.Infirmary", "Doors.Vault" }, doors.Select(d => d.name));
+        Assert.All(doors, d => Assert.True(d.IsClosed(), $"{d.name} is open"));
+        Assert.Equal(new[] { true, false, true, false }, doors.Select(d => d.HasRoom()));
+        Assert.IsType<CarHome>(home.GetCar());
+        Assert.Equal(new[] { "Zombies.1", "Zombies.2", "Crack" }, home.GetZombiesSpawners().Select(s => s.name));
+        // The storeroom's and the infirmary's rater places come with their rooms.
+        Assert.Equal(new[] { "Raters.Market" }, home.GetRatersSpawners().Select(s => s.name));
+        var pickups = home.GetComponentsInChildren<Tavrel.Application.Entities.Collectables.Collectable>(includeInactive: true);
+        Assert.Equal(11, pickups.Length);
+        Assert.All(pickups, p => Assert.False(p.IsCreated(), $"{p.name} is out before its room or task"));
+
+        var spawner = home.transform.Find("World/Pile.Garage")!.sceneObject.GetComponent<SpawnerBunches>()!;
+        var pile = Tavrel.Pools.PoolsManager.CreateElement<Bunch>(Engine.Resources.Load<Bunch>("Prefabs/World/Bunches/Stone"), made =>
+        {
+            made.resource = Engine.Resources.Load<Tavrel.Application.Resources.Resource>("Data/Resources/1.Stone");
+            made.amount = 20;
+            made.spawner = spawner;
+            made.transform.position = spawner.transform.position;
+        })!;
+        run.host.RunFrames(2);
         Assert.True(pile.IsDisable());
-        Assert.False(pile.GetSpawner()!.IsAvailable());
+        Assert.False(spawner.IsAvailable());
         // Its hint hangs on the foreground panel, under the screens: the curtain of a trip covers it.
         var foreground = Tavrel.Application.Panels.Foreground.instance!.transform;
         Assert.Same(foreground, pile.currentTemplateDisable!.transform.parent);
         var intro = Tavrel.Entities.Canvas.instance!.transform.Find("Intro")!;
         Assert.True(foreground.GetSiblingIndex() < intro.GetSiblingIndex());
-        var star = Assert.Single(home.GetComponentsInChildren<Tavrel.Application.Entities.Collectables.Collectable>());
-        Assert.True(star.IsCreated() && !star.IsCollected());
-        var doors = Assert.Single(home.GetComponentsInChildren<Doors>());
-        Assert.True(doors.IsClosed() && doors.HasRoom());
-        Assert.IsType<CarHome>(home.GetCar());
-        Assert.Equal(2, home.GetZombiesSpawners().Count);
-        Assert.Equal(2, home.GetRatersSpawners().Count);
     }
 
     [Fact]
