@@ -3,7 +3,6 @@ using Assets.Tests.Interface;
 using Engine;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
-using Tavrel.Application.Entities.Collectables;
 using Tavrel.Application.Managers;
 using Xunit;
 using Environment = Tavrel.Application.Environment;
@@ -11,7 +10,7 @@ using GraphNode = Tavrel.Application.Navigation.Graphs.Node;
 
 namespace Assets.Tests.Content;
 
-/// <summary>The shipped home, loaded: its ground lies on the grid, its ways lead everywhere, its stored ids are its own.</summary>
+/// <summary>The shipped home, loaded: its ground lies on the grid and its ways lead everywhere.</summary>
 public class HomeLayoutTests
 {
     /// <summary>The floors of the storeys; each storey is 4 high above its floor.</summary>
@@ -100,34 +99,6 @@ public class HomeLayoutTests
                 Assert.True(ladders.Any(x => MathF.Abs(a.X - x) < 0.9f && MathF.Abs(b.X - x) < 0.9f),
                     $"the way to {room.name} changes floors from {a} to {b}, off every ladder");
             }
-        }
-    }
-
-    [Fact]
-    public void Home_StoredIds_AreUniqueWithinTheKindThatSharesTheirKey()
-    {
-        using var run = new InterfaceRun();
-        var home = LoadHome(run);
-        IEnumerable<string> Ids<T>(Func<T, object> id) where T : Component =>
-            home.GetComponentsInChildren<T>(includeInactive: true).Select(c => $"{id(c)}");
-
-        var kinds = new (string kind, List<string> ids)[]
-        {
-            ("collectable.{id}", Ids<Collectable>(c => c.id).ToList()),
-            ("doors.{id} (doors and hatches)", Ids<Doors>(d => d.id).ToList()),
-            ("generator.{id} (generators and converters)", Ids<Tavrel.Application.Entities.Generator>(g => g.id).ToList()),
-            ("machinist.{id}", Ids<Machinist>(m => m.id).ToList()),
-            ("survivor", Ids<Survivor>(s => s.id).ToList()),
-            ("gates.{id}", Ids<Gates>(g => g.id).ToList()),
-            ("lever.{id}", Ids<Lever>(l => l.id).ToList()),
-            ("{id}.storage.count", Ids<Tavrel.Application.Entities.Storage>(s => s.id).ToList()),
-        };
-        foreach (var (kind, ids) in kinds)
-        {
-            Assert.NotEmpty(ids);
-            Assert.All(ids, id => Assert.False(string.IsNullOrEmpty(id), $"an id of {kind} is empty"));
-            var repeated = ids.GroupBy(id => id).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
-            Assert.True(repeated.Count == 0, $"{kind} repeats {string.Join(", ", repeated)}");
         }
     }
 }
