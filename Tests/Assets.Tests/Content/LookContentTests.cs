@@ -36,6 +36,22 @@ public class LookContentTests
         Assert.NotNull(library.Value.Load<SceneObject>(path)!.GetComponent<Light>());
     }
 
+    [Theory]
+    [InlineData("Tree")]
+    [InlineData("Rock")]
+    [InlineData("ScrapHeap")]
+    [InlineData("CropBed")]
+    [InlineData("FuelTank")]
+    public void Gathers_ShakeWhileGathered_AndSpringBackAtTheEnd(string name)
+    {
+        var normal = library.Value.Load<SceneObject>("Prefabs/World/Gathers/" + name)!.GetComponentInChildren<Tavrel.Application.Entities.GatherContainerNormal>(true)!;
+        var player = normal.GetComponent<Engine.Animation.ClipPlayer>()!;
+
+        Assert.False(player.playAutomatically);
+        Assert.False(player.clip!.loop);
+        Assert.Contains(player.clips, c => c.name == Tavrel.Application.Entities.GatherContainerNormal.CLIP_FINISH);
+    }
+
     [Fact]
     public void Panels_AreTheInterfacesPanelColour_AtEightyFivePercent()
     {
