@@ -32,6 +32,7 @@ public class TextContentTests
     [InlineData("Prefabs/UI/World/ComputerUpgrade", "UPGRADE TO {0}")]
     [InlineData("Prefabs/UI/World/ComputerNormal", "WAREHOUSE FULL!")]
     [InlineData("Prefabs/UI/Deal/Deal", "TRADE", "SKIP", "CLAIM")]
+    [InlineData("Prefabs/UI/World/StandTraderEnable", "TRADE")]
     [InlineData("Prefabs/UI/Screens/Revive", "REVIVE", "NO THANKS")]
     [InlineData("Prefabs/UI/Panels/Skills", "LEVEL UP!", "LEVEL {0}")]
     [InlineData("Prefabs/UI/Panels/Interstitial", "Break in {0}")]
