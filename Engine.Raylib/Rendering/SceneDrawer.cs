@@ -133,7 +133,7 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         {
             if (w <= 0 || h <= 0) return;
             Rlgl.Viewport(x, y, w, h);
-            Clear(pass, x, y, w, h);
+            Clear(pass, x, y, w, h, toTexture);
             builder.Build(camera, registry, drawList, (float)w / h);
             var uniforms = PassValues(camera, drawList);
             passStamp++;
@@ -151,7 +151,8 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         }
     }
 
-    private static void Clear(CameraPass pass, int x, int y, int w, int h)
+    /// <summary>The screen is cleared opaque; a texture keeps the background's alpha, so an interface image of it shows only what was drawn.</summary>
+    private static void Clear(CameraPass pass, int x, int y, int w, int h, bool toTexture)
     {
         var flags = pass.clear;
         if (flags == CameraClearFlags.Nothing) return;
@@ -159,7 +160,7 @@ internal sealed class SceneDrawer : IDisposable, IRenderBackend
         Rlgl.Scissor(x, y, w, h);
         if (flags == CameraClearFlags.SolidColor)
         {
-            Color32 c = pass.camera.backgroundColor.WithAlpha(1f);
+            Color32 c = toTexture ? pass.camera.backgroundColor : pass.camera.backgroundColor.WithAlpha(1f);
             Rlgl.ClearColor(c.r, c.g, c.b, c.a);
             Rlgl.ClearScreenBuffers();
         }

@@ -70,6 +70,23 @@ if (Tavrel.Application.Popups.Trader.GetInstance()?.GetContent()?.GetComponentsI
 ui.CloseCurrentPopup();
 host.Run(30);
 
+// A second pickaxe claimed: the upgrade panel shows it turning, a quarter turn and most of a turn later.
+var pickaxe = Tavrel.Pools.PoolsManager.CreateElement<Tavrel.Application.Entities.Instruments.Instrument>(
+    Engine.Resources.Load<Tavrel.Application.Entities.Instruments.Instrument>("Prefabs/Instruments/Picker002")!)!;
+Tavrel.Application.Events.InstrumentUpgradeCompleted.Call(pickaxe);
+host.Run(30);
+Shoot("upgrade");
+host.Run(60);
+Shoot("upgrade-turned");
+host.Run(180);
+// Then the shotgun, which the weapon's panel shows the same way.
+var shotgun = Tavrel.Pools.PoolsManager.CreateElement<Tavrel.Application.Entities.Weapons.Weapon>(
+    Engine.Resources.Load<Tavrel.Application.Entities.Weapons.Weapon>("Prefabs/Weapons/Gun002")!)!;
+Tavrel.Application.Events.WeaponUpgradeCompleted.Call(shotgun);
+host.Run(60);
+Shoot("upgrade-weapon");
+host.Run(180);
+
 ui.ChangeState<UIStateMachine.Skills>();
 host.Run(200);
 Shoot("skills");

@@ -37,6 +37,8 @@ public class Instrument : RendererManager.Renderer<InstrumentVisual>
         public override void OnRenderableCreate(RendererManager.Renderer<InstrumentVisual> renderer, InstrumentVisual? copy)
         {
             base.OnRenderableCreate(renderer, copy);
+            // Items keep their preview look switched off; the copy is what the preview shows.
+            copy?.Activate();
             copy?.Sequence(copy.RotateByLocal(TurnTime, 0f, 360f, 0f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear), copy.Loops());
         }
     }

@@ -41,8 +41,16 @@ public partial class Instrument : ElementPartial.Foundation, IPoolable
     /// <summary>An empty hand: becoming active sends no "Equipped".</summary>
     public bool isVoid;
 
+    /// <summary>The item's look for the interface's previews, authored switched off among its children.</summary>
+    [NonSerialized] public InstrumentVisual? visual;
+
     [Partial]
     protected virtual void AwakeModels() => models = GetComponentsInChildren<InstrumentModel>(includeInactive: true);
+
+    [Partial]
+    protected virtual void AwakeVisual() => visual = GetComponentInChildren<InstrumentVisual>(includeInactive: true);
+
+    public InstrumentVisual? GetVisual() => visual;
 
     [Partial]
     protected virtual void OnCreateCharacter() => character = null;

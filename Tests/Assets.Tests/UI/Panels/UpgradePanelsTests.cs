@@ -103,6 +103,38 @@ public class UpgradePanelsTests
         Assert.False(panel.IsShowed());
     }
 
+    /// <summary>The claimed item's preview look turns in the panel: a copy at the look's own placement, half round after a second; the next claim draws its own look.</summary>
+    [Fact]
+    public void TheUpgradePanel_PreviewsTheNewItemsLookTurning_AndTheNextClaimDrawsItsOwn()
+    {
+        using var world = new WorldInterface();
+        world.hero.currentHealth = 10f;
+        var panel = Panel<UpgradeInstrument>(world);
+        var pickaxe = world.Create<Instrument>("Prefabs/Instruments/Picker002");
+        var look = pickaxe.GetVisual()!;
+        Assert.False(look.sceneObject.activeSelf);
+
+        AppEvents.InstrumentUpgradeCompleted.Call(pickaxe);
+        world.Seconds(0.1f);
+        var drawer = panel.GetPreview()!.GetRenderer<Tavrel.Application.Renderers.Instrument>()!;
+        var copy = drawer.GetRenderable()!;
+        Assert.NotSame(look, copy);
+        Assert.True(copy.sceneObject.activeSelf);
+        Assert.Same(Tavrel.Renderer.RendererManager.GetHelper()!.parent!.transform, copy.transform.parent);
+        Assert.Equal(look.render.upgrade.position, copy.transform.localPosition);
+        Assert.Equal(copy.GetComponentsInChildren<Engine.MeshRenderer>().Length, look.GetComponentsInChildren<Engine.MeshRenderer>(includeInactive: true).Length);
+        var start = copy.transform.localRotation;
+        world.Seconds(1f);
+        Assert.InRange(MathF.Abs(System.Numerics.Quaternion.Dot(start, copy.transform.localRotation)), 0f, 0.2f);
+
+        var steel = world.Create<Instrument>("Prefabs/Instruments/Picker003");
+        AppEvents.InstrumentUpgradeCompleted.Call(steel);
+        world.Seconds(0.1f);
+        var next = panel.GetPreview()!.GetRenderer<Tavrel.Application.Renderers.Instrument>()!;
+        Assert.Same(steel.GetVisual(), next.GetAttributes<Tavrel.Application.Renderers.Instrument.Upgrade>()!.renderable);
+        Assert.NotSame(copy, next.GetRenderable());
+    }
+
     [Fact]
     public void TheUpgradePanel_HidesWhenTheHeroIsKnocked_AndNeverShowsWithoutALivingHero()
     {

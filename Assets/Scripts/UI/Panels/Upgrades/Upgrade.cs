@@ -27,6 +27,7 @@ public abstract partial class Upgrade : Panel
     public Instrument? GetInstrumentPrevious() => instrumentPrevious;
     public Instrument? SetInstrumentPrevious(Instrument? value) => instrumentPrevious = value;
     public Tavrel.Renderer.Preview? GetPreview() => preview;
+    public InstrumentVisual? GetInstrumentVisual() => instrumentCurrent?.GetVisual();
 
     public override bool IsShowAvailable() => HeroManager.IsHeroAlive() ?? false;
     public override bool IsStateChangeProceedNeeded() => false;
@@ -51,6 +52,28 @@ public abstract partial class Upgrade : Panel
     {
         base.OnStartShowing();
         Sequence(Delay(SHOW_TIME), Finish(Hide));
+    }
+
+    /// <summary>
+    /// The new item's look turning in the preview, at the look's own placement. An item without a look, a panel
+    /// without a preview or content without the render rig shows none.
+    /// </summary>
+    [Partial]
+    protected virtual void OnStartShowingRenderer()
+    {
+        if (preview is null || Tavrel.Renderer.RendererManager.GetHelper() is null || GetInstrumentVisual() is not { } look) return;
+        preview.UnregisterRenderer();
+        preview.RegisterRenderer<Renderers.Instrument, Renderers.Instrument.Upgrade>(renderer =>
+        {
+            if (renderer is Renderers.Instrument drawer && drawer.GetAttributes<Renderers.Instrument.Upgrade>() is { } attributes)
+            {
+                attributes.renderable = look;
+                attributes.transform = look.render.upgrade;
+                drawer.PrepareRenderable();
+                drawer.Locate();
+            }
+            return renderer!;
+        });
     }
 
     [Partial]
