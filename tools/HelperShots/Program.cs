@@ -9,7 +9,7 @@ using Tavrel.Directors;
 using Tavrel.Pools;
 
 // Screenshots of the shipped helpers beside the home's hero, in the real window: a hired porter hauling wood from
-// a tree to a storage, and a hired blacksmith at work. Run under a display (or xvfb-run) with an output folder:
+// a tree to a storage, and the blacksmith, gunsmith and doctor each at their own work. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/HelperShots -- OUTPUT_FOLDER
 var output = args.Length > 0 ? args[0] : "artifacts/helper-shots";
 Directory.CreateDirectory(output);
@@ -73,6 +73,17 @@ Shoot("mover-hauling");
 for (int i = 0; i < 900 && !mover.IsCurrentStrategy<Mover.Uploading>(); i++) host.Run(1);
 host.Run(30);
 Shoot("mover-uploading");
+// The three machinists at work in front of the yard, each with its own loop: hammering, screwdriving, notes.
+Tavrel.Storage.SetBool("machinist.92", true);
+Tavrel.Storage.SetBool("machinist.93", true);
+var gunsmith = Make<Gunsmith>("Prefabs/Characters/Gunsmith", ground + new Vector3(7.5f, 0f, -1f), g => g.id = 92);
+var doctor = Make<Doctor>("Prefabs/Characters/Doctor", ground + new Vector3(9f, 0f, -1f), d => d.id = 93);
+blacksmith.transform.position = ground + new Vector3(6f, 0f, -1f);
+if (blacksmith.GetComponent<Rigidbody>() is { } anvilSide) anvilSide.position = blacksmith.transform.position;
+gunsmith.OnMachineProcessStarted();
+doctor.OnMachineProcessStarted();
+host.Run(50);
+Shoot("machinists-working");
 Console.WriteLine($"mover {mover.GetCurrentStrategy()?.GetType().Name} carrying {mover.GetCurrentCount()}, storage {shed.currentCount}, blacksmith {blacksmith.GetCurrentState()?.GetType().Name}, tree {tree.IsGathering()}");
 return 0;
 

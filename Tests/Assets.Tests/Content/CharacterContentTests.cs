@@ -33,8 +33,27 @@ public class CharacterContentTests
 
         Assert.True(character.IsCreated());
         Assert.NotNull(character.GetVisual()?.GetAnimationsParameters());
-        var controller = (AnimatorController)character.GetAnimator()!.runtimeAnimatorController!;
+        var runtime = character.GetAnimator()!.runtimeAnimatorController!;
+        var controller = runtime as AnimatorController ?? ((AnimatorOverrideController)runtime).baseController!;
         Assert.All(parameters, p => Assert.Contains(p, controller.parameters.Select(q => q.name)));
+    }
+
+    /// <summary>The machinists share one controller; each works with a loop of its own, moving pivots its look has.</summary>
+    [Theory]
+    [InlineData("Blacksmith", "Hammer")]
+    [InlineData("Gunsmith", "Screwdriver")]
+    [InlineData("Doctor", "Clipboard")]
+    public void Machinist_WorksWithItsOwnLoop_OverPivotsItsLookHas(string name, string clip)
+    {
+        using var run = new ManagerRun(GameContent.root, null, types);
+        var machinist = PoolsManager.CreateElement<Character>(Engine.Resources.Load<Character>("Prefabs/Characters/" + name)!)!;
+        var animator = machinist.GetAnimator()!;
+        var overrides = Assert.IsType<AnimatorOverrideController>(animator.runtimeAnimatorController);
+        Assert.Equal("Machinist", overrides.baseController!.name);
+        var work = overrides["Work"];
+        Assert.Equal(clip, work?.name);
+        Assert.True(work!.loop);
+        Assert.All(work.tracks, track => Assert.True(animator.transform.Find(track.path) is not null, $"{name} has no {track.path} for {clip}"));
     }
 
     [Fact]
