@@ -44,6 +44,20 @@ public class UpgradePanelsTests
         Assert.False(tower.IsShowed());
     }
 
+    /// <summary>The home car is what the car's repair machine mends, so its repair shows the car's banner.</summary>
+    [Fact]
+    public void TheCarBanner_ShowsWhenTheHomeCarIsRepaired()
+    {
+        using var world = new WorldInterface();
+        var car = Panel<UpgradeActionCar>(world);
+        var oil = Panel<UpgradeActionOil>(world);
+
+        AppEvents.RepairFinished.Call(Dormant<CarHome>());
+
+        Assert.True(car.IsShowed());
+        Assert.False(oil.IsShowed());
+    }
+
     [Fact]
     public void TheWarehouseBanner_IsNotRestartedWhileUp()
     {
