@@ -7,31 +7,19 @@ using Tavrel.Application.Controllers;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Environment = Tavrel.Application.Environment;
+using Shots;
 
 // Screenshots of the travel destinations and the developer environment in the real window: each scene named
 // (all of them when none is), entered as a trip, seen from the hero's place, then from the far end, then with
 // its room dug open. Run under a display (or xvfb-run):
 //   dotnet run --project tools/DestinationShots -- OUTPUT_FOLDER [SCENE...]
-var output = args.Length > 0 ? args[0] : "artifacts/destination-shots";
-Directory.CreateDirectory(output);
-var data = Directory.CreateTempSubdirectory("delver-destination-shots").FullName;
+var output = ShotsRun.Folder(args, "artifacts/destination-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = data,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
-if (EnvironmentsManager.GetCurrentEnvironment() is null)
-{
-    Console.Error.WriteLine("error: the home did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(ShotsRun.IsLevelLoaded);
+if (EnvironmentsManager.GetCurrentEnvironment() is null) return ShotsRun.Fail("the home did not load");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 Properties.DisableIntro.Enable();
 Properties.DisableEnemies.Enable();
@@ -82,16 +70,5 @@ foreach (var reference in references.Where(r => wanted.Count == 0 || wanted.Cont
 }
 return 0;
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

@@ -4,30 +4,19 @@ using Tavrel.Application;
 using Tavrel.Application.Controllers;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
+using Shots;
 
 // Screenshots of a room of the test home in the real window: closed, with all but its last block dug (the fog card
 // shows through the holes), and just after the last block goes (the open content, the outline's flash, the camera's
 // look). Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/DiggingShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/digging-shots";
-Directory.CreateDirectory(output);
+var output = ShotsRun.Folder(args, "artifacts/digging-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = Path.Combine(Path.GetTempPath(), "delver-digging-shots-" + Guid.NewGuid().ToString("N")),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && EnvironmentsManager.environment is not { isReset: true }; i++) host.Run(1);
-if (EnvironmentsManager.environment is not { } home || home.GetComponentInChildren<Room>() is not { } room)
-{
-    Console.Error.WriteLine("error: the home with a room did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(() => EnvironmentsManager.environment is { isReset: true });
+if (EnvironmentsManager.environment is not { } home || home.GetComponentInChildren<Room>() is not { } room) return ShotsRun.Fail("the home with a room did not load");
 host.Run(30);
 Shoot("room-closed");
 
@@ -43,16 +32,5 @@ host.Run(30);
 Shoot("room-open");
 return 0;
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

@@ -7,30 +7,18 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Tavrel.Pools;
+using Shots;
 
 // Screenshots of the shipped helpers beside the home's hero, in the real window: a hired porter hauling wood from
 // a tree to a storage, and the blacksmith, gunsmith and doctor each at their own work. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/HelperShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/helper-shots";
-Directory.CreateDirectory(output);
-var data = Directory.CreateTempSubdirectory("delver-helper-shots").FullName;
+var output = ShotsRun.Folder(args, "artifacts/helper-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = data,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
-if (EnvironmentsManager.GetCurrentEnvironment() is null || HeroManager.GetHero() is not { } hero)
-{
-    Console.Error.WriteLine("error: the home did not load with its hero: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(ShotsRun.IsLevelLoaded);
+if (EnvironmentsManager.GetCurrentEnvironment() is null || HeroManager.GetHero() is not { } hero) return ShotsRun.Fail("the home did not load with its hero");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 host.Run(90);
 
@@ -99,16 +87,5 @@ T Make<T>(string path, Vector3 position, Action<T>? set = null) where T : Tavrel
     })!;
 }
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

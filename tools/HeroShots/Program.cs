@@ -7,30 +7,18 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using GameEvents = Tavrel.Application.Events;
+using Shots;
 
 // Screenshots of the shipped hero in the test home, in the real window, the camera rig following it: walking,
 // digging a block and shooting at a target. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/HeroShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/hero-shots";
-Directory.CreateDirectory(output);
-var data = Directory.CreateTempSubdirectory("delver-hero-shots").FullName;
+var output = ShotsRun.Folder(args, "artifacts/hero-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = data,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
-if (EnvironmentsManager.GetCurrentEnvironment() is not { } environment)
-{
-    Console.Error.WriteLine("error: the home did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(ShotsRun.IsLevelLoaded);
+if (EnvironmentsManager.GetCurrentEnvironment() is not { } environment) return ShotsRun.Fail("the home did not load");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 
 // The home's own hero, on its hero point; the camera rig follows it.
@@ -62,12 +50,12 @@ enemy.targetHealth = 10000f;
 enemy.Subscribe();
 enemy.Create();
 GameEvents.EnemyCreated.Call(enemy);
-var shots = 0;
-GameEvents.HeroAttackAction += _ => shots++;
-for (int i = 0; i < 300 && shots == 0; i++) host.Run(1);
+var fired = 0;
+GameEvents.HeroAttackAction += _ => fired++;
+for (int i = 0; i < 300 && fired == 0; i++) host.Run(1);
 host.Run(2);
 Shoot("shoot");
-Console.WriteLine($"digging blows {digs}, shots {shots}, strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name}");
+Console.WriteLine($"digging blows {digs}, shots {fired}, strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name}");
 return 0;
 
 // A standing target: a body, a damage point at its chest and a look, so the hero's aim and reach find it.
@@ -104,16 +92,5 @@ T Cube<T>(string name, Vector3 position, Vector3 scale, Color color, Action<Scen
     return component;
 }
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

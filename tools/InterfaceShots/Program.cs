@@ -7,32 +7,21 @@ using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Joystick = Tavrel.Packages.Joystick.Joystick;
 using SettingsPopup = Tavrel.Packages.UI.Popups.Settings;
+using Shots;
 
 // Screenshots of the shipped interface in the real window: the main screen's panels, the joystick in use, the
 // settings popup on both pages and the three test popups, then the heads-up frame in play, the revive offer and the
 // advertisement break, on the game's own state machines. Run under a display (or xvfb-run) with an output folder
 // and a window size:
 //   dotnet run --project tools/InterfaceShots -- OUTPUT_FOLDER [--size 1280x720]
-var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "artifacts/interface-shots";
-var (width, height) = Size(args);
-Directory.CreateDirectory(output);
+var output = ShotsRun.Folder(args, "artifacts/interface-shots");
+var (width, height) = ShotsRun.Size(args);
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Events).Assembly, typeof(UIStateMachine).Assembly },
-    dataFolder = Directory.CreateTempSubdirectory("interface-shots").FullName,
-}, new WindowOptions { width = width, height = height });
+using var shots = new ShotsRun(output, width, height);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 400 && !Director.IsApplicationStartedAndReset(); i++) host.Run(1);
-if (!Director.IsApplicationStartedAndReset())
-{
-    Console.Error.WriteLine("error: start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start();
+if (!Director.IsApplicationStartedAndReset()) return ShotsRun.Fail("start-up did not finish");
 var ui = BaseUIStateMachine.GetInstance();
 ui.ChangeState<UIStateMachine.Main>();
 host.Run(30);
@@ -85,24 +74,5 @@ host.Run(90);
 Shoot("revive");
 return 0;
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, $"{name}-{width}x{height}.png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot($"{name}-{width}x{height}");
 
-static (int, int) Size(string[] args)
-{
-    int at = Array.IndexOf(args, "--size");
-    if (at < 0 || at + 1 >= args.Length) return (1280, 720);
-    var parts = args[at + 1].Split('x');
-    return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

@@ -6,32 +6,20 @@ using Tavrel.Application.Controllers;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
+using Shots;
 
 // Screenshots of a repair in the real window over the home: broken gates with their bench under the home's hero,
 // the price shown on arrival ("before"), the bar counting down ("during"), and the gates whole again ("after");
 // then a broken tower beside a planted greenhouse ("structures").
 // Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/MachineShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/machine-shots";
-Directory.CreateDirectory(output);
-var data = Directory.CreateTempSubdirectory("delver-machine-shots").FullName;
+var output = ShotsRun.Folder(args, "artifacts/machine-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = data,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
-if (EnvironmentsManager.GetCurrentEnvironment() is not { } environment || HeroManager.GetHero() is not { } hero)
-{
-    Console.Error.WriteLine("error: the home or its hero did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(ShotsRun.IsLevelLoaded);
+if (EnvironmentsManager.GetCurrentEnvironment() is not { } environment || HeroManager.GetHero() is not { } hero) return ShotsRun.Fail("the home or its hero did not load");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 host.Run(30);
 // A clear stretch of the yard, past the tree and the bush.
@@ -80,16 +68,5 @@ SceneObject Place(string path, float offsetX)
     return kit;
 }
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

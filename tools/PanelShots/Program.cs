@@ -5,30 +5,19 @@ using Tavrel.Application.Controllers;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Storage = Tavrel.Storage;
+using Shots;
 
 // Screenshots of the game's heads-up panels in the real window: the main screen with the resource counters, the
 // skill choice and the trader popup. Run under a display (or xvfb-run) with an output folder and a window size:
 //   dotnet run --project tools/PanelShots -- OUTPUT_FOLDER [--size 1280x720]
-var output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "artifacts/panel-shots";
-var (width, height) = Size(args);
-Directory.CreateDirectory(output);
+var output = ShotsRun.Folder(args, "artifacts/panel-shots");
+var (width, height) = ShotsRun.Size(args);
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = Directory.CreateTempSubdirectory("panel-shots").FullName,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = width, height = height });
+using var shots = new ShotsRun(output, width, height);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 400 && !Director.IsApplicationStartedAndReset(); i++) host.Run(1);
-if (!Director.IsApplicationStartedAndReset())
-{
-    Console.Error.WriteLine("error: start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start();
+if (!Director.IsApplicationStartedAndReset()) return ShotsRun.Fail("start-up did not finish");
 var ui = BaseUIStateMachine.GetInstance();
 ui.ChangeState<UIStateMachine.Main>();
 host.Run(60);
@@ -92,24 +81,5 @@ host.Run(200);
 Shoot("skills");
 return 0;
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, $"{name}-{width}x{height}.png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot($"{name}-{width}x{height}");
 
-static (int, int) Size(string[] args)
-{
-    int at = Array.IndexOf(args, "--size");
-    if (at < 0 || at + 1 >= args.Length) return (1280, 720);
-    var parts = args[at + 1].Split('x');
-    return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

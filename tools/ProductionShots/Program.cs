@@ -6,32 +6,19 @@ using Tavrel.Application.Controllers;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
+using Shots;
 
 // Screenshots of the producers in the real window over the test home: the bolt press at work with its bar, the
 // repaired oil pump pumping with its countdown and the fuel still distilling; then the hero at the pump, whose
 // active template offers the claim and the free fuel. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/ProductionShots -- OUTPUT-FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/production-shots";
-Directory.CreateDirectory(output);
+var output = ShotsRun.Folder(args, "artifacts/production-shots");
 
-// A store of its own: the pump is repaired and its store and the hero's purse are set for the picture.
-var store = Path.Combine(Path.GetTempPath(), "production-shots-" + Guid.NewGuid().ToString("N"));
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    dataFolder = store,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 400 && !Director.IsApplicationStartedAndReset(); i++) host.Run(1);
-if (!Director.IsApplicationStartedAndReset())
-{
-    Console.Error.WriteLine("error: start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start();
+if (!Director.IsApplicationStartedAndReset()) return ShotsRun.Fail("start-up did not finish");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 host.Run(60);
 if (HeroManager.GetHero() is not { } hero)
@@ -82,9 +69,3 @@ static T Place<T>(string path, Vector3 position) where T : Generator
     return producer;
 }
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

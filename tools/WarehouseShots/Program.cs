@@ -6,6 +6,7 @@ using Tavrel.Application.Controllers;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Directors;
+using Shots;
 
 // Screenshots of the warehouse in the real window over the test home, built at level 2 with its three crates
 // partly filled (Bolts full): first with the hero away, so the terminal's normal card lists the storages and
@@ -13,26 +14,13 @@ using Tavrel.Directors;
 // upgrade card sells level 3 with its rare Key hint; then with the upgrade running under the machine bar.
 // Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/WarehouseShots -- OUTPUT_FOLDER
-var folder = args.Length > 0 ? args[0] : "artifacts/warehouse-shots";
-Directory.CreateDirectory(folder);
+var folder = ShotsRun.Folder(args, "artifacts/warehouse-shots");
 
-var store = Path.Combine(Path.GetTempPath(), "warehouse-shots-" + Guid.NewGuid().ToString("N"));
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    dataFolder = store,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(folder);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 400 && !Director.IsApplicationStartedAndReset(); i++) host.Run(1);
-if (!Director.IsApplicationStartedAndReset())
-{
-    Console.Error.WriteLine("error: start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start();
+if (!Director.IsApplicationStartedAndReset()) return ShotsRun.Fail("start-up did not finish");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 host.Run(30);
 
@@ -87,9 +75,3 @@ void Shot(string name)
     Console.WriteLine(path);
 }
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}

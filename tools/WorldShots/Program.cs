@@ -9,32 +9,19 @@ using Tavrel.Application.Managers;
 using Tavrel.Application.Pointers;
 using Tavrel.Directors;
 using Tavrel.Pools;
+using Shots;
 
 // A screenshot of the world's guides in the real window over the test home: a screen pointer to a stone source
 // off to the right, clamped to the pointer area, a health bar over a hurt spot, stone icons flying their curve to a
 // counter and stone tokens bursting out. Run under a display (or xvfb-run) with an output file:
 //   dotnet run --project tools/WorldShots -- OUTPUT.png
 var output = args.Length > 0 ? args[0] : "artifacts/world-shots/world.png";
-Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 
-// A store of its own, so the icons' pay of an earlier run does not cover the price the pointer guides to.
-var store = Path.Combine(Path.GetTempPath(), "world-shots-" + Guid.NewGuid().ToString("N"));
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    dataFolder = store,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(Path.GetDirectoryName(Path.GetFullPath(output))!);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 400 && !Director.IsApplicationStartedAndReset(); i++) host.Run(1);
-if (!Director.IsApplicationStartedAndReset())
-{
-    Console.Error.WriteLine("error: start-up did not finish: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start();
+if (!Director.IsApplicationStartedAndReset()) return ShotsRun.Fail("start-up did not finish");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 host.Run(30);
 
@@ -98,13 +85,6 @@ static T Create<T>(string path, Action<T>? action) where T : Component, IPoolabl
     var template = Engine.Resources.Load<SceneObject>(path)!.GetComponent<T>()!;
     PoolsManager.ValidatePool(template);
     return PoolsManager.CreateElement(template, action)!;
-}
-
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
 }
 
 /// <summary>A place in the world a pointer can lead to, as a source of a resource.</summary>

@@ -8,30 +8,18 @@ using Tavrel.Application.Managers;
 using Tavrel.Directors;
 using Tavrel.Pools;
 using GameEvents = Tavrel.Application.Events;
+using Shots;
 
 // Screenshots of a shipped walker zombie in the test home, in the real window: walking its path to the hero,
 // clawing at it, and falling dead. Run under a display (or xvfb-run) with an output folder:
 //   dotnet run --project tools/ZombieShots -- OUTPUT_FOLDER
-var output = args.Length > 0 ? args[0] : "artifacts/zombie-shots";
-Directory.CreateDirectory(output);
-var data = Directory.CreateTempSubdirectory("delver-zombie-shots").FullName;
+var output = ShotsRun.Folder(args, "artifacts/zombie-shots");
 
-using var host = new RaylibHost(new HostOptions
-{
-    seed = 1,
-    contentRoot = Path.Combine(RepositoryRoot(), "Assets"),
-    dataFolder = data,
-    assemblies = { typeof(EngineHost).Assembly, typeof(Tavrel.Events).Assembly, typeof(UIStateMachine).Assembly },
-}, new WindowOptions { width = 1280, height = 720 });
+using var shots = new ShotsRun(output);
+var host = shots.host;
 
-host.Run(1);
-Director.Execute(null);
-for (int i = 0; i < 600 && !(Director.IsApplicationStartedAndReset() && EnvironmentsManager.GetCurrentEnvironment() is not null); i++) host.Run(1);
-if (EnvironmentsManager.GetCurrentEnvironment() is null)
-{
-    Console.Error.WriteLine("error: the home did not load: " + (Director.executionFailure?.message ?? "no failure recorded"));
-    return 1;
-}
+shots.Start(ShotsRun.IsLevelLoaded);
+if (EnvironmentsManager.GetCurrentEnvironment() is null) return ShotsRun.Fail("the home did not load");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 if (HeroManager.GetHero() is not { } hero)
 {
@@ -66,16 +54,5 @@ host.Run(45);
 Shoot("death");
 return 0;
 
-void Shoot(string name)
-{
-    var path = Path.Combine(output, name + ".png");
-    host.TakeScreenshot(path);
-    Console.WriteLine(path);
-}
+void Shoot(string name) => shots.Shoot(name);
 
-static string RepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Delver.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("No folder above the tool holds Delver.slnx.");
-}
