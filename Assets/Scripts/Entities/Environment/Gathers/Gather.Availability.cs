@@ -8,14 +8,12 @@ public partial class Gather : IGatherable, IDroppable, IPointerTargetable
     /// <summary>The resource the node yields.</summary>
     public Resource? resource;
 
-    /// <summary>Someone gathers the node now (not paused).</summary>
-    [NonSerialized] public bool isGathering;
-    /// <summary>A gathering was paused and not finished.</summary>
-    [NonSerialized] public bool isGatheringPaused;
-    /// <summary>The last gathering ran to its end.</summary>
-    [NonSerialized] public bool isGatheringFinished;
-    /// <summary>A gathering was started and has not finished.</summary>
-    [NonSerialized] public bool isGatheringStarted;
+    [NonSerialized] public Gathering gathering = new();
+
+    public bool isGathering { get => gathering.isRunning; set => gathering.isRunning = value; }
+    public bool isGatheringPaused { get => gathering.isPaused; set => gathering.isPaused = value; }
+    public bool isGatheringFinished { get => gathering.isFinished; set => gathering.isFinished = value; }
+    public bool isGatheringStarted { get => gathering.isStarted; set => gathering.isStarted = value; }
 
     /// <summary>Nobody gathers it and it does not rest; a paused node is available, so the next comer resumes it.</summary>
     public virtual bool IsGatheringAvailable() => !isGathering && !IsDelay();

@@ -9,9 +9,9 @@ namespace Tavrel.Application.Entities;
 /// </summary>
 public partial class Gather
 {
-    [NonSerialized] public Action? response;
+    public Action? response { get => gathering.response; set => gathering.response = value; }
     /// <summary>The character that started or last resumed the gathering.</summary>
-    [NonSerialized] public Character? character;
+    public Character? character { get => gathering.character; set => gathering.character = value; }
     /// <summary>Seconds per step recorded at the start or at the last resume.</summary>
     [NonSerialized] public float currentGatheringTime;
     /// <summary>Seconds per step the running loop was built with: every resume's pace is relative to it.</summary>
@@ -21,47 +21,32 @@ public partial class Gather
 
     public void StartGathering(Character? gatherer, Action? callback)
     {
-        response = callback;
-        character = gatherer;
-        isGathering = true;
-        isGatheringPaused = false;
-        isGatheringFinished = false;
-        isGatheringStarted = true;
+        gathering.Start(gatherer, callback);
         OnGatheringStarted();
     }
 
     public void ResumeGathering(Character? gatherer, Action? callback)
     {
-        response = callback;
-        character = gatherer;
-        isGathering = true;
-        isGatheringPaused = false;
+        gathering.Resume(gatherer, callback);
         OnGatheringResumed();
     }
 
     public void PauseGathering()
     {
-        isGathering = false;
-        isGatheringPaused = true;
+        gathering.Pause();
         OnGatheringPaused();
     }
 
     public void FinishGathering()
     {
-        SetGatheringFinished();
+        gathering.Finish();
         OnGatheringFinished();
     }
 
     public void ResetGathering()
     {
-        isGathering = isGatheringPaused = isGatheringFinished = isGatheringStarted = false;
+        gathering.Reset();
         OnGatheringReset();
-    }
-
-    private void SetGatheringFinished()
-    {
-        isGathering = isGatheringPaused = isGatheringStarted = false;
-        isGatheringFinished = true;
     }
 
     public float GetCurrentDelayFactor() => currentDelayFactor;
@@ -85,7 +70,7 @@ public partial class Gather
         StopTween(TWEEN_GATHERING);
         Sequence(Id(TWEEN_GATHERING), base.Delay(currentGatheringTime), Finish(OnGathered), Loops(Math.Max(1, gatheringCount), Engine.Tweening.LoopType.Restart), Complete(() =>
         {
-            SetGatheringFinished();
+            gathering.Finish();
             OnGatheringFinished();
         }));
     }
@@ -156,9 +141,7 @@ public partial class Gather
         Delegate(nameof(OnGatheringFinished));
         character?.CompleteGathering();
         machine?.ChangeState<Delay>();
-        var callback = response;
-        response = null;
-        callback?.Invoke();
+        gathering.Answer();
     }
 
     [Partial] protected virtual void OnGatheringResetEvents() => Events.GatherBecameAvailable.Call(this);

@@ -83,7 +83,7 @@ public partial class Gather
         if (machine is null) return;
         if (machine.IsState<Delay>())
         {
-            SetGatheringFinished();
+            gathering.Finish();
             machine.Init<Delay>();
         }
         else machine.Init<Normal>();

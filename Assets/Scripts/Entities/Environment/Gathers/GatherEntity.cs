@@ -17,12 +17,14 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
     /// <summary>Seconds the action takes.</summary>
     public float gatheringTime = 1f;
     [NonSerialized] public IGatherableEntity? entity;
-    [NonSerialized] public Action? response;
-    [NonSerialized] public Character? gatherer;
-    [NonSerialized] public bool isGathering;
-    [NonSerialized] public bool isGatheringPaused;
-    [NonSerialized] public bool isGatheringFinished;
-    [NonSerialized] public bool isGatheringStarted;
+    [NonSerialized] public Gathering gathering = new();
+
+    public Action? response { get => gathering.response; set => gathering.response = value; }
+    public Character? gatherer { get => gathering.character; set => gathering.character = value; }
+    public bool isGathering { get => gathering.isRunning; set => gathering.isRunning = value; }
+    public bool isGatheringPaused { get => gathering.isPaused; set => gathering.isPaused = value; }
+    public bool isGatheringFinished { get => gathering.isFinished; set => gathering.isFinished = value; }
+    public bool isGatheringStarted { get => gathering.isStarted; set => gathering.isStarted = value; }
 
     public IGatherableEntity? SetEntity(IGatherableEntity? value) => entity = value;
     public IGatherableEntity? GetEntity() => entity;
@@ -45,14 +47,13 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
 
     public System.Numerics.Vector3 GetNormalPosition() => transform.position + new System.Numerics.Vector3(0f, 1f, 0f);
 
+    /// <summary>Starting a started action resumes it; a new one keeps the last one's finished mark until it ends.</summary>
     public void StartGathering(Character? character, Action? action)
     {
         if (isGathering) return;
-        gatherer = character;
-        response = action;
-        isGathering = true;
-        isGatheringPaused = false;
-        if (isGatheringStarted) OnGatheringResumed();
+        bool resumed = isGatheringStarted;
+        gathering.Resume(character, action);
+        if (resumed) OnGatheringResumed();
         else
         {
             isGatheringStarted = true;
@@ -65,8 +66,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
     public void PauseGathering()
     {
         if (!isGathering) return;
-        isGathering = false;
-        isGatheringPaused = true;
+        gathering.Pause();
         OnGatheringPaused();
     }
 
@@ -74,7 +74,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
 
     public void ResetGathering()
     {
-        isGathering = isGatheringPaused = isGatheringFinished = isGatheringStarted = false;
+        gathering.Reset();
         elapsed = 0f;
         StopTween(TWEEN_GATHERING);
         OnGatheringReset();
@@ -91,8 +91,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
         Delegate(nameof(OnGatheringStarted));
         Sequence(Id(TWEEN_GATHERING), Value(gatheringTime, 0f, gatheringTime, value => elapsed = value).SetEase(Ease.Linear), Finish(OnGathered), Finish(() =>
         {
-            isGathering = isGatheringPaused = isGatheringStarted = false;
-            isGatheringFinished = true;
+            gathering.Finish();
             OnGatheringFinished();
         }));
     }
@@ -119,9 +118,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
     public virtual void OnGatheringFinished()
     {
         Delegate(nameof(OnGatheringFinished));
-        var action = response;
-        response = null;
-        action?.Invoke();
+        gathering.Answer();
     }
 
     [Partial] protected virtual void OnGatheringFinishedEntity() => entity?.OnEntityGathered();

@@ -22,7 +22,12 @@ public partial class Storage
     /// <summary>Authored: a rest after a gathering; read by no rule yet.</summary>
     public float GatheringDelay;
     [NonSerialized] public float currentDelayFactor = 1f;
-    [NonSerialized] public bool isGathering, isGatheringPaused, isGatheringFinished, isGatheringStarted;
+    [NonSerialized] public Gathering gathering = new();
+
+    public bool isGathering { get => gathering.isRunning; set => gathering.isRunning = value; }
+    public bool isGatheringPaused { get => gathering.isPaused; set => gathering.isPaused = value; }
+    public bool isGatheringFinished { get => gathering.isFinished; set => gathering.isFinished = value; }
+    public bool isGatheringStarted { get => gathering.isStarted; set => gathering.isStarted = value; }
 
     public bool IsGathering() => isGathering;
     public bool IsGatheringPaused() => isGatheringPaused;
@@ -47,48 +52,33 @@ public partial class Storage
 
     public void StartGathering(Character? gatherer, Action? callback)
     {
-        response = callback;
-        character = gatherer;
-        isGathering = true;
-        isGatheringPaused = false;
-        isGatheringFinished = false;
-        isGatheringStarted = true;
+        gathering.Start(gatherer, callback);
         OnGatheringStarted();
     }
 
     public void ResumeGathering(Character? gatherer, Action? callback)
     {
-        response = callback;
-        character = gatherer;
-        isGathering = true;
-        isGatheringPaused = false;
+        gathering.Resume(gatherer, callback);
         OnGatheringResumed();
     }
 
     public void PauseGathering()
     {
-        isGathering = false;
-        isGatheringPaused = true;
+        gathering.Pause();
         OnGatheringPaused();
     }
 
     /// <summary>Ends the gathering without stopping its timer; characters pause instead.</summary>
     public void FinishGathering()
     {
-        SetGatheringFinished();
+        gathering.Finish();
         OnGatheringFinished();
     }
 
     public void ResetGathering()
     {
-        isGathering = isGatheringPaused = isGatheringFinished = isGatheringStarted = false;
+        gathering.Reset();
         OnGatheringReset();
-    }
-
-    private void SetGatheringFinished()
-    {
-        isGathering = isGatheringPaused = isGatheringStarted = false;
-        isGatheringFinished = true;
     }
 
     [Delegate] public virtual void OnGatheringReset() => Delegate(nameof(OnGatheringReset));
@@ -103,7 +93,7 @@ public partial class Storage
 
     private void FinishGatheringTimer()
     {
-        SetGatheringFinished();
+        gathering.Finish();
         OnGatheringFinished();
     }
 
@@ -176,9 +166,7 @@ public partial class Storage
         Delegate(nameof(OnGatheringFinished));
         character?.CompleteGathering();
         machine?.ChangeState<Delay>();
-        var callback = response;
-        response = null;
-        callback?.Invoke();
+        gathering.Answer();
     }
 
     /// <summary>Seconds the gathering effect plays before it goes back to its pool.</summary>

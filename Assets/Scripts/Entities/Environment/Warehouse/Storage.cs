@@ -26,10 +26,10 @@ public partial class Storage : Interactable, IGatherable, IUploadable, IResource
     [NonSerialized] public StorageLocationParticle? locationParticle;
     [NonSerialized] public StorageLocationCapacity? locationCapacity;
     [NonSerialized] public StorageTrigger? trigger;
-    /// <summary>The character that last started or resumed gathering or uploading.</summary>
-    [NonSerialized] public Character? character;
+    /// <summary>The character that last started or resumed gathering or uploading (uploading shares the gathering's).</summary>
+    public Character? character { get => gathering.character; set => gathering.character = value; }
     /// <summary>Called once when the running gathering or uploading ends; given by the character.</summary>
-    [NonSerialized] public Action? response;
+    public Action? response { get => gathering.response; set => gathering.response = value; }
 
     protected override void OnCreate()
     {
