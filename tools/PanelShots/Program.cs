@@ -59,19 +59,16 @@ if (Tavrel.Application.Popups.Trader.GetInstance()?.GetContent()?.GetComponentsI
 ui.CloseCurrentPopup();
 host.Run(30);
 
-// A second pickaxe claimed: the upgrade panel shows it turning, a quarter turn and most of a turn later.
-var pickaxe = Tavrel.Pools.PoolsManager.CreateElement<Tavrel.Application.Entities.Instruments.Instrument>(
-    Engine.Resources.Load<Tavrel.Application.Entities.Instruments.Instrument>("Prefabs/Instruments/Picker002")!)!;
+// A second pickaxe claimed: the upgrade panel shows it turning, a quarter turn and most of a turn later; then
+// the shotgun, which the weapon's panel shows the same way.
+var pickaxe = Claimed<Tavrel.Application.Entities.Instruments.Instrument>("Prefabs/Instruments/Picker002");
 Tavrel.Application.Events.InstrumentUpgradeCompleted.Call(pickaxe);
 host.Run(30);
 Shoot("upgrade");
 host.Run(60);
 Shoot("upgrade-turned");
 host.Run(180);
-// Then the shotgun, which the weapon's panel shows the same way.
-var shotgun = Tavrel.Pools.PoolsManager.CreateElement<Tavrel.Application.Entities.Weapons.Weapon>(
-    Engine.Resources.Load<Tavrel.Application.Entities.Weapons.Weapon>("Prefabs/Weapons/Gun002")!)!;
-Tavrel.Application.Events.WeaponUpgradeCompleted.Call(shotgun);
+Tavrel.Application.Events.WeaponUpgradeCompleted.Call(Claimed<Tavrel.Application.Entities.Weapons.Weapon>("Prefabs/Weapons/Gun002"));
 host.Run(60);
 Shoot("upgrade-weapon");
 host.Run(180);
@@ -82,4 +79,8 @@ Shoot("skills");
 return 0;
 
 void Shoot(string name) => shots.Shoot($"{name}-{width}x{height}");
+
+// A new item from its template's pool, as an upgrade machine hands it over.
+static T Claimed<T>(string path) where T : Tavrel.Application.Entities.Instruments.Instrument =>
+    Tavrel.Pools.PoolsManager.CreateElement<T>(Engine.Resources.Load<T>(path) ?? throw new FileNotFoundException(path))!;
 

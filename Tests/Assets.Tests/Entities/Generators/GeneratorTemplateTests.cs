@@ -44,21 +44,13 @@ public class GeneratorTemplateTests
     public void Templates_HangOnTheForegroundPanel_WhateverTemplateShows()
     {
         using var run = new ProductionRun();
-        var panel = new Engine.SceneObject("Foreground").AddComponent<Tavrel.Application.Panels.Foreground>();
-        Tavrel.Application.Panels.Foreground.instance = panel;
-        try
-        {
-            var pump = run.Make<Pump>(14, g => g.targetResource = Fuel);
-            pump.ShowNormalTemplate();
-            Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
-            pump.OnInteractionWithHeroStarts(run.hero);
-            Assert.IsType<GeneratorTemplateActive>(pump.GetCurrentTemplate());
-            Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
-        }
-        finally
-        {
-            Tavrel.Application.Panels.Foreground.instance = null;
-        }
+        using var panel = new Assets.Tests.Support.ForegroundPanel();
+        var pump = run.Make<Pump>(14, g => g.targetResource = Fuel);
+        pump.ShowNormalTemplate();
+        Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
+        pump.OnInteractionWithHeroStarts(run.hero);
+        Assert.IsType<GeneratorTemplateActive>(pump.GetCurrentTemplate());
+        Assert.Same(panel.transform, pump.GetCurrentTemplate()!.transform.parent);
     }
 
     [Theory]

@@ -218,23 +218,15 @@ public class MachineTests
     public void SceneUnload_ReturnsTheTemplatesAndTheBarToTheirPools_SoNothingFollowsAGoneMachine()
     {
         using var run = new MachineRun();
-        var panel = new Engine.SceneObject("Foreground").AddComponent<Tavrel.Application.Panels.Foreground>();
-        Tavrel.Application.Panels.Foreground.instance = panel;
-        try
-        {
-            var bench = run.Make<Bench>(price: (Wood, 4));
-            run.RunSeconds(0.3f);
-            var held = new Tavrel.Entities.Node[] { bench.GetTemplateNormal()!, bench.GetTemplateEnable()!, bench.GetBar()! };
-            Assert.All(held, node => Assert.True(node.isCreated));
-            Assert.Same(panel.transform, bench.GetTemplateNormal()!.transform.parent);
+        using var panel = new Assets.Tests.Support.ForegroundPanel();
+        var bench = run.Make<Bench>(price: (Wood, 4));
+        run.RunSeconds(0.3f);
+        var held = new Tavrel.Entities.Node[] { bench.GetTemplateNormal()!, bench.GetTemplateEnable()!, bench.GetBar()! };
+        Assert.All(held, node => Assert.True(node.isCreated));
+        Assert.Same(panel.transform, bench.GetTemplateNormal()!.transform.parent);
 
-            Engine.EngineObject.DestroyImmediate(bench.sceneObject);
+        Engine.EngineObject.DestroyImmediate(bench.sceneObject);
 
-            Assert.All(held, node => Assert.False(node.isCreated));
-        }
-        finally
-        {
-            Tavrel.Application.Panels.Foreground.instance = null;
-        }
+        Assert.All(held, node => Assert.False(node.isCreated));
     }
 }
