@@ -113,6 +113,8 @@ public class HeroInLevelsTests
         {
             var home = WaitForLevel(run, "Home");
             Properties.DisableIntro.Enable();
+            // Back home the first task would point the camera at its target again.
+            Properties.DisableFocus.Enable();
 
             EnvironmentsManager.RunEnvironment();
             var destination = WaitForLevel(run, "Quarry.Normal");
@@ -142,6 +144,7 @@ public class HeroInLevelsTests
         finally
         {
             Properties.DisableIntro.Disable();
+            Properties.DisableFocus.Disable();
         }
     }
 }

@@ -13,9 +13,10 @@ namespace Assets.Tests.Interface;
 public sealed class InterfaceRun : IDisposable
 {
     /// <param name="contentRoot">The content to run; the game's own when none is given.</param>
-    public InterfaceRun(string? contentRoot = null)
+    /// <param name="dataFolder">The store's folder, when a test restarts on the same store; a fresh one when none is given.</param>
+    public InterfaceRun(string? contentRoot = null, string? dataFolder = null)
     {
-        host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = contentRoot ?? Content.GameContent.root, assemblies = GameLauncher.LoadHookAssemblies() });
+        host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = contentRoot ?? Content.GameContent.root, dataFolder = dataFolder, assemblies = GameLauncher.LoadHookAssemblies() });
         // A boot scene's preloader starts the director, as in the game; content without one is started here.
         if (!SceneLoader.activeScene.FindAll<Preloader>().Any()) Director.Execute(null);
         Assert.True(host.RunUntil(() => Director.IsApplicationStartedAndReset(), 400), "the application did not start");
@@ -23,6 +24,10 @@ public sealed class InterfaceRun : IDisposable
         machine.ChangeState<UIStateMachine.Main>();
         // The intro's curtain lifts off the first start and takes the pointer until it has.
         Assert.True(host.RunUntil(() => SceneLoader.activeScene.FindAll<Intro>().All(intro => !intro.IsShown()), 400), "the intro did not lift");
+        host.RunFrames(2);
+        // The first task may point the camera at its target; the player has the stick back once it flew home.
+        Assert.True(host.RunUntil(() => !Tavrel.Application.Managers.FocusManager.IsFocusRunning() && SceneLoader.activeScene.FindAll<Focus>().All(focus => !focus.IsShown()), 600),
+            "the camera's focus on the first task did not end");
         host.RunFrames(2);
     }
 
