@@ -30,15 +30,23 @@ public class PlayerInputTests
     [InlineData(16f)]
     public void Player_WithAPlaceToGo_WalksTheHeroThereWithTheKeysAlone(float x)
     {
-        using var run = new PlayRun();
-        Assert.True(run.player.StepUntil(() => run.player.UIState() == "Main", startFrames));
-        var hero = HeroManager.GetHero()!;
-        run.player.idleGoal = new Vector2(x, 0f);
+        var folder = Directory.CreateTempSubdirectory("delver-idle").FullName;
+        try
+        {
+            // A home whose chain is done names nowhere, so the player goes where it is sent.
+            var done = string.Concat(Enumerable.Range(0, 100).Select(i => $",\"task.state.{i}\":{{\"int\":1}}"));
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"version\":1,\"values\":{\"build\":{\"int\":3552}" + done + "}}");
+            using var run = new PlayRun(folder);
+            Assert.True(run.player.StepUntil(() => run.player.UIState() == "Main", startFrames));
+            var hero = HeroManager.GetHero()!;
+            run.player.idleGoal = new Vector2(x, 0f);
 
-        Assert.True(run.player.StepUntil(() => MathF.Abs(hero.GetPosition().X - x) < Player.arriveDistance, 60 * 30), $"the hero stands at {hero.GetPosition()}");
-        run.player.StepUntil(() => false, 30);
+            Assert.True(run.player.StepUntil(() => MathF.Abs(hero.GetPosition().X - x) < Player.arriveDistance, 60 * 30), $"the hero stands at {hero.GetPosition()}");
+            run.player.StepUntil(() => false, 30);
 
-        Assert.InRange(hero.GetPosition().X, x - 0.6f, x + 0.6f);
+            Assert.InRange(hero.GetPosition().X, x - 0.6f, x + 0.6f);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Theory]

@@ -11,6 +11,9 @@ internal sealed class PlayRun : IDisposable
         // Leftovers of an earlier run in this process that the game's own start does not clear.
         GraphManager.graph = null;
         HeroManager.hero = null;
+        // Nor the chain's group, which a test would take for its own before the chain's manager starts.
+        TasksManager.currentTasks = null;
+        TasksManager.currentIndex = 0;
         SkillsManager.Elements.normal = new();
         SkillsManager.Elements.select = new();
         options = new PlayOptions { dataFolder = dataFolder, tasks = tasks, seed = seed, echoLog = false, output = output };
