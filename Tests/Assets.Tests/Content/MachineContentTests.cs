@@ -38,6 +38,25 @@ public class MachineContentTests
         Assert.All(new[] { button.GetContainerEnabled(), button.GetContainerDisabled() }, c => Assert.Equal(upgrade, c!.text!.parameter));
     }
 
+    /// <summary>A press without the price, or a video that did not pay, shakes the button: each has something to shake.</summary>
+    [Theory]
+    [InlineData("Prefabs/UI/World/MachineEnable")]
+    [InlineData("Prefabs/UI/World/MachineEnableRepair")]
+    [InlineData("Prefabs/UI/World/ComputerOpen")]
+    [InlineData("Prefabs/UI/World/ComputerUpgrade")]
+    public void PriceButtons_HaveAContainerToShake(string path)
+    {
+        using var run = new ManagerRun(GameContent.root, null, types);
+        var template = Engine.Resources.Load<Engine.SceneObject>(path);
+        Assert.True(template is not null, $"{path} is missing");
+        var buttons = template.GetComponentsInChildren<Tavrel.Entities.Button>(includeInactive: true)
+            .Where(b => b.pointerClick?.Any(c => c.method is "OnUpgradeButtonPressed" or "OnResourceButtonPressed") == true).ToList();
+
+        Assert.Equal(2, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.container is not null, $"{b.name} has no container"));
+        foreach (var b in buttons) b.Shake();
+    }
+
     [Fact]
     public void Bar_FindsItsFourContainersAndTheTimeText()
     {

@@ -68,6 +68,27 @@ public class CharacterNavigationTests
         Assert.False(corridor.HasConnection(node));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Node_OverAWaypointOnTheFloorBelow_LinksDownOnlyWithNoSlabBetween(bool slab, bool linked)
+    {
+        using var content = new TemporaryContent();
+        using var run = Run(content);
+        if (slab)
+        {
+            var ground = new SceneObject("Slab") { layer = Layers.NameToLayer("Base") };
+            ground.transform.position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().size = new Vector3(6, 1, 1);
+        }
+        var below = At(0, -5);
+        var standing = Standing<Fighter>(new Vector3(0, 0, 0));
+
+        run.host.RunFrames(1);
+
+        Assert.Equal(linked, standing.GetNode()!.HasConnection(below));
+    }
+
     [Fact]
     public void Zombie_WalksItsPathAlongTheFloorAndUpTheStairs_ToItsMarkUpstairs()
     {

@@ -31,3 +31,28 @@ public class JoystickContentTests
         Assert.Equal(home, stick.background.GetPosition());
     }
 }
+
+public class JoystickOrderTests
+{
+    /// <summary>Whatever hangs on the world-following parents (a machine's upgrade button, a claim) lies over the stick's touch area.</summary>
+    [Theory]
+    [InlineData("Foreground")]
+    [InlineData("Misc")]
+    public void WorldParentsGraphic_LiesOverTheSticksTouchArea(string parent)
+    {
+        using var run = new InterfaceRun();
+        var button = Engine.SceneObject.CreateWithRect("Pressable");
+        button.layer = Engine.Layers.NameToLayer("UI");
+        var rect = (Engine.RectTransform)button.transform;
+        rect.SetParent(run.Find(parent).transform, worldPositionStays: false);
+        rect.sizeDelta = new Vector2(200, 200);
+        button.AddComponent<Engine.Image>().raycastTarget = true;
+        run.host.RunFrames(1);
+        var hits = new List<Engine.RaycastResult>();
+
+        Engine.EventSystem.current!.RaycastAll(InterfaceRun.Centre(button), hits);
+
+        Assert.Equal("Pressable", hits[0].sceneObject?.name);
+        Assert.Contains(hits, hit => hit.sceneObject?.GetComponentInParent<Joystick>(includeInactive: true) is not null);
+    }
+}

@@ -31,13 +31,16 @@ public static class Goals
             case TaskResource resource when task.GetTarget() is null:
                 return ForResource(resource.GetTargetResource(), at, hero);
             case TaskInstrument:
-                return At(MachineInstrument.instance, "anvil");
+                return Paying(MachineInstrument.instance, MachineInstrument.instance?.GetUpgradeCosts(), "anvil", at, hero);
             case TaskWeapon:
-                return At(MachineWeapon.instance, "gun bench");
+                return Paying(MachineWeapon.instance, MachineWeapon.instance?.GetUpgradeCosts(), "gun bench", at, hero);
             case TaskHealth:
-                return At(MachineHealth.instance, "medical bench");
+                return Paying(MachineHealth.instance, MachineHealth.instance?.GetUpgradeCosts(), "medical bench", at, hero);
             case TaskWarehouse:
-                return At(SceneObject.FindAll<Computer>(includeInactive: false).FirstOrDefault(), "terminal");
+                var computer = Live<Computer>().FirstOrDefault();
+                return Paying(computer, computer?.GetComponentInParent<Warehouse>(includeInactive: true)?.GetUpgradeCosts(), "terminal", at, hero);
+            case TaskRepair when task.GetTarget() is { } repaired && (repaired as Machine ?? repaired.GetComponentInChildren<Machine>()) is { } bench:
+                return Paying(bench, bench.GetUpgradeCosts(), bench.name, at, hero);
             case TaskCollectWeapon:
                 return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Weapon>(), "weapon pickup");
             case TaskCollectPicker:
@@ -45,11 +48,16 @@ public static class Goals
             case TaskCollectable collectable when collectable.GetTargetCollectable() is { } example:
                 return Nearest(at, SceneObject.FindAll<Collectable>(includeInactive: false).Where(c => c.GetType() == example.GetType()).Select(c => c.transform.position), "pickup", dig: true);
             case TaskRoom room when room.GetTarget() is { } target:
-                return new Goal(Walker.Flat(target.GetPosition()), "room", dig: true);
+                // The room opens when its last block goes: the nearest one left, else its middle.
+                int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
+                var blocks = target.GetComponent<Tavrel.Application.Room>()?.GetBlocks().Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level).Select(b => b.GetPosition());
+                return Nearest(at, blocks ?? Enumerable.Empty<Vector3>(), "room's block", dig: true) ?? new Goal(Walker.Flat(target.GetPosition()), "room", dig: true);
             case TaskDiggables when task.GetTarget() is { } target:
                 return new Goal(Walker.Flat(target.GetPosition()), "diggable", dig: true);
         }
-        if (task.GetTarget() is { } node && node.isActiveAndEnabled) return new Goal(Walker.Flat(node.GetPosition()), node.name);
+        // A character's own component may be switched off while it waits to be hired: its place still counts.
+        if (task.GetTarget() is { } node && (node.isActiveAndEnabled || task is TaskCharacter && node.sceneObject.activeInHierarchy))
+            return new Goal(Walker.Flat(node.GetPosition()), node.name);
         return task.GetTargets().FirstOrDefault(t => t is not null && t.isActiveAndEnabled) is { } other ? new Goal(Walker.Flat(other.GetPosition()), other.name) : null;
     }
 
@@ -74,14 +82,44 @@ public static class Goals
             ?? (resource is null ? null : Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather"));
     }
 
-    /// <summary>The nearest block the hero's instrument can break (yielding the resource, when one is named), as a place to dig towards.</summary>
+    /// <summary>Blocks looked at for a dig, nearest first; beyond them the hero walks to the nearest anyway.</summary>
+    public const int blocksLookedAt = 600;
+
+    /// <summary>
+    /// The nearest block the hero's instrument can break (yielding the resource, when one is named) that it can
+    /// walk up to and see, as a place to dig towards; else the nearest such block at all.
+    /// </summary>
     public static Goal? Block(Vector2 at, Hero hero, Resource? yielding)
     {
         int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
-        return Nearest(at, DiggablesManager.GetDiggables()
+        var blocks = DiggablesManager.GetDiggables()
             .Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level && !b.IsIgnore())
             .Where(b => yielding is null || b.resources.Any(r => r.resource == yielding))
-            .Select(b => b.GetPosition()), "block", dig: true);
+            .Select(b => Walker.Flat(b.GetPosition()))
+            .OrderBy(p => Vector2.DistanceSquared(p, at))
+            .Take(blocksLookedAt)
+            .ToList();
+        if (blocks.Count == 0) return null;
+        float reach = hero.GetActiveInstrument()?.GetAttackDistance() ?? 2.5f;
+        var places = reachable.Reachable(hero);
+        foreach (var block in blocks)
+            if (Walker.IsWithinReach(places, block, reach + 0.5f)) return new Goal(block, "block", dig: true);
+        return new Goal(blocks[0], "block", dig: true);
+    }
+
+    private static readonly Walker reachable = new();
+
+    /// <summary>
+    /// The machine to pay at when the hero holds its price (or its work is under way), else where the first
+    /// resource it lacks comes from.
+    /// </summary>
+    private static Goal? Paying(Behaviour? machine, ResourcesManager.BaseCosts? costs, string what, Vector2 at, Hero hero)
+    {
+        if (machine is null) return null;
+        bool running = machine is IMachine m && (m.IsProcessing() || m.IsUpgradeStarted());
+        if (!running && costs is not null && HeroManager.GetHeroWallet() is { } wallet && wallet.Lacks(costs).FirstOrDefault() is { } lack)
+            return ForResource(lack.GetResource(), at, hero) is { } source ? source with { what = source.what + " for the " + what } : null;
+        return At(machine, what);
     }
 
     private static IEnumerable<T> Live<T>() where T : Behaviour => SceneObject.FindAll<T>(includeInactive: false).Where(c => c.isActiveAndEnabled);

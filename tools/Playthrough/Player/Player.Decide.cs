@@ -112,6 +112,7 @@ public sealed partial class Player
         if (!goal.Value.dig && Vector2.Distance(position, goal.Value.position) < arriveDistance)
         {
             hands.LetGo();
+            NoteWaiting(hero, goal.Value);
             return;
         }
         hands.Steer(walker.Toward(hero, goal.Value.position));
@@ -121,6 +122,28 @@ public sealed partial class Player
     private Vector2 standingAt;
     private double standingSince;
     private bool standingNoted;
+
+    private string waitingFor = "";
+    private double waitingSince;
+
+    /// <summary>A hero that stands at its goal for a minute while the task does not move on is written down once.</summary>
+    private void NoteWaiting(Hero hero, Goals.Goal goal)
+    {
+        var key = lastIndex + goal.what;
+        if (key != waitingFor)
+        {
+            waitingFor = key;
+            waitingSince = session.playSeconds;
+            return;
+        }
+        if (session.playSeconds - waitingSince < 60 || waitingSince < 0) return;
+        waitingSince = -1;
+        var position = Walker.Flat(hero.GetPosition());
+        Report($"waiting at the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0}), standing at ({position.X:0.0}, {position.Y:0.0}); "
+            + $"strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name ?? "none"}, gathering {(hero.GetCurrentGatherable() as Component)?.name ?? "nothing"}, "
+            + $"wallet {string.Join(" ", HeroManager.GetHeroWallet()?.Get().Select(r => r.id + " " + HeroManager.GetHeroWallet()!.Get(r)) ?? Array.Empty<string>())}, "
+            + $"buttons on screen: {string.Join(", ", SceneObject.FindAll<Tavrel.Entities.Button>(includeInactive: false).Where(b => b.isActiveAndEnabled && (b.pointerClick?.Count ?? 0) > 0).Select(b => $"{b.name} {b.pointerClick![0].method} {(b.interactable ? "" : "(off)")}{(Screen.PressPoint(b) is null ? "(covered)" : "")}"))}");
+    }
 
     /// <summary>A hero held on the stick that neither moves nor digs for a while is written down once, with where it wanted to go.</summary>
     private void NoteStanding(Hero hero, Goals.Goal goal)
@@ -135,7 +158,10 @@ public sealed partial class Player
         }
         if (standingNoted || session.playSeconds - standingSince < 20) return;
         standingNoted = true;
-        Report($"standing at ({position.X:0.0}, {position.Y:0.0}) steering ({hands.steering.X:0}, {hands.steering.Y:0}) towards the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0})");
+        var near = DiggablesManager.GetDiggables(position, 2).OrderBy(b => Vector2.Distance(Walker.Flat(b.GetPosition()), position)).Take(3)
+            .Select(b => $"{b.name} level {b.GetLevel()} at ({b.GetPosition().X:0.0}, {b.GetPosition().Y:0.0})");
+        Report($"standing at ({position.X:0.0}, {position.Y:0.0}) steering ({hands.steering.X:0}, {hands.steering.Y:0}) towards the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0}); "
+            + $"strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name ?? "none"}, blocks in reach {hero.IsDiggingAvailable()}, nearest blocks: {string.Join(", ", near)}");
     }
 
     /// <summary>A world button the current task wants pressed: a payment, a claim, a conversion, the car.</summary>

@@ -67,6 +67,7 @@ public sealed partial class Player
             }
         }
         finally { Unsubscribe(); }
+        if (!isChainFinished) Report("at the stop: " + Situation());
         Milestone("end", force: true);
     }
 
@@ -154,6 +155,17 @@ public sealed partial class Player
         options.output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Clock(session.playSeconds)} play, {Clock(session.wallSeconds)} wall] {line}"));
 
     public static string Clock(double seconds) => TimeSpan.FromSeconds(seconds).ToString(seconds >= 3600 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>What the player sees now, for the report of a stop short of the end.</summary>
+    public string Situation()
+    {
+        var hero = HeroManager.GetHero();
+        var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
+        var goal = task is not null && hero is not null ? Goals.For(task, hero) : null;
+        return $"screen {UIState()}, hero {(hero is null ? "none" : $"at ({hero.GetPosition().X:0.0}, {hero.GetPosition().Y:0.0}), control {(hero.IsControlEnabled() ? "on" : "off")}")}, "
+            + $"task {(task is null ? "none" : Title(task))}, goal {(goal is { } g ? $"the {g.what} at ({g.position.X:0.0}, {g.position.Y:0.0})" : "none")}, "
+            + $"overlay {Screen.Overlay()?.title ?? "none"}";
+    }
 
     /// <summary>The title the task's list item shows, else the task object's name.</summary>
     public static string Title(Task task) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using GraphNode = Tavrel.Application.Navigation.Graphs.Node;
@@ -36,20 +37,48 @@ public sealed class Walker
         route.Clear();
         if (hero.GetNode() is not GraphNode start) return null;
         Search(start);
-        // The reachable node nearest the goal; among equally near ones the cheaper way.
-        GraphNode best = start;
-        float bestDistance = Vector2.Distance(position, goal);
+        // The reachable node nearest the goal that sees it with no floor or wall between (ground still to dig
+        // is no wall); among equally near ones the cheaper way. Where none sees it, the nearest.
+        GraphNode? best = null;
+        float bestDistance = float.MaxValue;
+        bool bestSees = false;
         foreach (var (node, c) in cost)
         {
-            float d = Vector2.Distance(node.position, goal);
-            if (d < bestDistance - 0.05f || (MathF.Abs(d - bestDistance) <= 0.05f && c < cost[best])) { best = node; bestDistance = d; }
+            var from = ReferenceEquals(node, start) ? position : node.position;
+            float d = Vector2.Distance(from, goal);
+            bool sees = Sees(from, goal);
+            if (best is null || (sees && !bestSees) || (sees == bestSees && (d < bestDistance - 0.05f || (MathF.Abs(d - bestDistance) <= 0.05f && c < cost[best]))))
+            {
+                best = node;
+                bestDistance = d;
+                bestSees = sees;
+            }
         }
+        best ??= start;
         for (var node = best; !ReferenceEquals(node, start); node = parent[node]) route.Add(node);
         route.Reverse();
         // Skip the points the hero already stands on.
         foreach (var node in route)
             if (MathF.Abs(node.position.X - position.X) > ladderSlack || MathF.Abs(node.position.Y - position.Y) > 0.3f) return node.position;
         return null;
+    }
+
+    /// <summary>The places the hero can walk to now: its own and every node the graph links it to.</summary>
+    public List<Vector2> Reachable(Hero hero)
+    {
+        var places = new List<Vector2> { Flat(hero.GetPosition()) };
+        if (hero.GetNode() is not GraphNode start) return places;
+        Search(start);
+        foreach (var node in cost.Keys) if (!ReferenceEquals(node, start)) places.Add(node.position);
+        return places;
+    }
+
+    /// <summary>Whether the hero could stand somewhere it can walk to and see the goal within that distance.</summary>
+    public static bool IsWithinReach(IReadOnlyList<Vector2> places, Vector2 goal, float distance)
+    {
+        foreach (var place in places)
+            if (Vector2.DistanceSquared(place + new Vector2(0f, chestHeight), goal) <= distance * distance && Sees(place, goal)) return true;
+        return false;
     }
 
     private void Search(GraphNode start)
@@ -74,6 +103,20 @@ public sealed class Walker
             }
         }
     }
+
+    private static readonly int wallMask = Layers.GetMask("Base");
+
+    /// <summary>No floor or wall between a character standing at a place (seen from its chest) and the goal.</summary>
+    public static bool Sees(Vector2 standing, Vector2 goal)
+    {
+        var from = new Vector3(standing.X, standing.Y + chestHeight, 0f);
+        var direction = new Vector3(goal.X, goal.Y, 0f) - from;
+        float length = direction.Length();
+        return length < 1e-4f || !Physics.Raycast(from, direction / length, length, wallMask, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>Where the hero's sight starts above its feet.</summary>
+    public const float chestHeight = 1.1f;
 
     /// <summary>Along a floor: left or right. To a point above or below (a ladder): up or down, edging onto it first.</summary>
     public static Vector2 Steer(Vector2 from, Vector2 to)

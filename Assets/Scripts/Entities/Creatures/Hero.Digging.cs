@@ -116,7 +116,10 @@ public partial class Hero
             .ThenBy(block => Tools.NormalDistance(from, block.GetPosition()));
     }
 
-    /// <summary>The candidates that nothing on the sight layers hides, tested one at a time as they are enumerated.</summary>
+    /// <summary>
+    /// The candidates that nothing solid on the sight layers hides, tested one at a time as they are enumerated.
+    /// Triggers hide nothing: a machine's or a bench's contact area may stand in front of the block it was built in.
+    /// </summary>
     public IEnumerable<Diggable> GetDiggingBlocksSortedAndFiltered(float distance)
     {
         var from = GetNormalPosition();
@@ -181,7 +184,7 @@ public partial class Hero
     {
         var direction = block.GetPosition() - from;
         var length = Math.Min(direction.Length(), distance);
-        return direction.LengthSquared() < 1e-10f || !Physics.Raycast(from, Vector3.Normalize(direction), out _, length, mask);
+        return direction.LengthSquared() < 1e-10f || !Physics.Raycast(from, Vector3.Normalize(direction), out _, length, mask, QueryTriggerInteraction.Ignore);
     }
 
     public bool IsDiggingAvailable(float distance) => GetFirstDiggingBlock(distance) is not null;

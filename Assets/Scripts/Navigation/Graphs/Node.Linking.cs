@@ -116,6 +116,7 @@ public partial class Node
             if (!IsWithinDistanceRestrictions(node) || !node.IsWithinDistanceRestrictions(this)) continue;
             if (IsTagged() && Equals(tag, node.tag) && (IsDirectionRestricted(tag, d) || node.IsDirectionRestricted(tag, r))) continue;
             if (IsDirectionRestricted(d) || node.IsDirectionRestricted(r)) continue;
+            if ((d == Direction.Top || d == Direction.Bottom) && !graph.passageTest(position, node.position)) continue;
             if ((taken & (1 << (int)d)) != 0) continue;
             if (!node.IsConnectionAvailable(r)) node.DropConnection(r);
             DisableConnection(d);

@@ -72,6 +72,16 @@ public class BarTests
         Assert.All(bar.GetComponentsInChildren<Transform>(includeInactive: true), t => Assert.Equal(Layers.NameToLayer("UI"), t.sceneObject.layer));
     }
 
+    [Fact]
+    public void MachineBar_HangsOnTheForegroundPanel_WhereItsClaimAndSkipButtonsTakeTouches()
+    {
+        using var world = new WorldInterface();
+        var bar = world.Create<Tavrel.Application.Entities.MachineBar>("Prefabs/UI/Bars/MachineBar");
+        world.Frames(1);
+
+        Assert.Same(Tavrel.Application.Panels.Foreground.instance!.transform, bar.transform.parent);
+    }
+
     [Theory]
     [InlineData(12.7f, "12")]
     [InlineData(120f, "120")]

@@ -123,6 +123,28 @@ public class HeroDiggingTests
         Assert.DoesNotContain(outside, order);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Sight_PassesAContactTriggerButNotSolidGround(bool trigger, bool digs)
+    {
+        using var content = Kit();
+        using var run = Run(content);
+        var hero = Digger();
+        var block = Block(new Vector3(1.8f, 1f, 0f), level: 2, health: 10f);
+        // A machine's contact area (on "Misc") or a wall of the level (on "Base") between the hero and the block.
+        var between = new Engine.SceneObject("Between") { layer = Engine.Layers.NameToLayer(trigger ? "Misc" : "Base") };
+        between.transform.position = new Vector3(1.2f, 1f, 0f);
+        var box = between.AddComponent<Engine.BoxCollider>();
+        box.size = new Vector3(0.3f, 3f, 1f);
+        box.isTrigger = trigger;
+
+        run.host.RunFrames(3);
+
+        Assert.Equal(digs, hero.IsDiggingAvailable());
+        Assert.Equal(digs ? block : null, hero.GetCurrentDiggable());
+    }
+
     [Fact]
     public void FirstDiggingBlock_IsTheQuerysFirst_AlsoWhenAWallHidesTheBest()
     {

@@ -190,3 +190,43 @@ public class MachinistTests
         Assert.NotNull(trader.GetGather());
     }
 }
+
+public class MachinistSiblingTests
+{
+    /// <summary>Machines and machinists under one parent, as a level may hold them: who takes which machinist.</summary>
+    [Theory]
+    [InlineData(true, true, "Smith", "Gunner", null)]
+    [InlineData(false, true, "Smith", "Gunner", "Smith")]
+    [InlineData(true, false, "Smith", "Gunner", "Gunner")]
+    public void Machine_AmongSharedSiblings_TakesTheMachinistThatNamesIt_ElseOneThatNamesNone(bool smithNamesFirst, bool gunnerNamesSecond, string first, string second, string? third)
+    {
+        using var run = new MachineRun();
+        var parent = new SceneObject("World");
+        parent.SetActive(false);
+        Bench Machine(string name)
+        {
+            var machine = new SceneObject(name);
+            machine.transform.SetParent(parent.transform, worldPositionStays: false);
+            return machine.AddComponent<Bench>();
+        }
+        var firstMachine = Machine("First");
+        var secondMachine = Machine("Second");
+        var thirdMachine = Machine("Third");
+        T Machinist<T>(string name, Machine? target) where T : Machinist, new()
+        {
+            var machinist = new SceneObject(name);
+            machinist.transform.SetParent(parent.transform, worldPositionStays: false);
+            var component = machinist.AddComponent<T>();
+            component.targetMachine = target;
+            return component;
+        }
+        Machinist<Blacksmith>("Smith", smithNamesFirst ? firstMachine : null);
+        Machinist<Gunsmith>("Gunner", gunnerNamesSecond ? secondMachine : null);
+
+        parent.SetActive(true);
+
+        Assert.Equal(first, firstMachine.GetMachinist()?.name);
+        Assert.Equal(second, secondMachine.GetMachinist()?.name);
+        Assert.Equal(third, thirdMachine.GetMachinist()?.name);
+    }
+}

@@ -8,7 +8,7 @@ namespace Assets.Tests.Navigation.Graphs;
 /// <summary>Small graphs without the world: no ground anywhere unless a test gives some.</summary>
 internal static class GraphKit
 {
-    public static Graph NewGraph(Func<Vector2, bool>? ground = null) => new() { blockTest = ground ?? (_ => false) };
+    public static Graph NewGraph(Func<Vector2, bool>? ground = null) => new() { blockTest = ground ?? (_ => false), passageTest = (_, _) => true };
 
     public static Node At(this Graph graph, float x, float y) => Graph.CreateNode(graph, new Vector3(x, y, 0f));
 

@@ -29,9 +29,17 @@ public abstract partial class Machine
 
     // Machinist
 
+    /// <summary>
+    /// The machinist among the machine's siblings: the one that names this machine as its own, else one that names
+    /// none. Machines and machinists may share one parent, and a machine must not take another machine's machinist
+    /// (it would lock until that one is hired) nor leave its own to another.
+    /// </summary>
     [Partial]
-    protected virtual void AwakeMachinist() =>
-        machinist = transform.parent?.sceneObject.GetComponentsInChildren<Machinist>().FirstOrDefault();
+    protected virtual void AwakeMachinist()
+    {
+        var siblings = transform.parent?.sceneObject.GetComponentsInChildren<Machinist>() ?? Array.Empty<Machinist>();
+        machinist = siblings.FirstOrDefault(m => ReferenceEquals(m.GetTargetMachine(), this)) ?? siblings.FirstOrDefault(m => !m.HasTargetMachine());
+    }
 
     [Partial] protected virtual void SubscribeMachinist() => Events.MachinistCollected += OnMachinistCollected;
     [Partial] protected virtual void UnsubscribeMachinist() => Events.MachinistCollected -= OnMachinistCollected;

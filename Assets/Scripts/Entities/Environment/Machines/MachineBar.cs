@@ -26,6 +26,17 @@ public partial class MachineBar : Bars.Bar
 
     [Partial] protected virtual void OnEnableContainers() => UpdateContainers();
 
+    /// <summary>
+    /// On the foreground panel with the machines' templates, not the bars' panel: that one takes no touches, and
+    /// the claim and skip buttons must.
+    /// </summary>
+    [Partial]
+    protected override void OnCreateParent()
+    {
+        Templates.WorldTemplates.Attach(this);
+        SetScale(1f);
+    }
+
     public void UpdateContainers()
     {
         if (machine is null) return;
