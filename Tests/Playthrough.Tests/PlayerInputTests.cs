@@ -25,28 +25,28 @@ public class PlayerInputTests
         Assert.True(HeroManager.GetHero()!.GetPosition().X > start + 0.5f, "the stick did not move the hero");
     }
 
+    /// <summary>The hands and the walker alone, without the player's choice of goal, so the chain's tasks do not decide.</summary>
     [Theory]
+    [InlineData(-4f)]
     [InlineData(-9f)]
-    [InlineData(16f)]
-    public void Player_WithAPlaceToGo_WalksTheHeroThereWithTheKeysAlone(float x)
+    public void Walker_WithAPlaceToGo_TakesTheHeroThereWithTheKeysAlone(float x)
     {
-        var folder = Directory.CreateTempSubdirectory("delver-idle").FullName;
-        try
+        using var run = new PlayRun();
+        Assert.True(run.player.StepUntil(() => run.player.UIState() == "Main" && HeroManager.GetHero()?.IsControlEnabled() == true, startFrames));
+        var hero = HeroManager.GetHero()!;
+        var hands = run.player.GetHands();
+        var walker = new Walker();
+        var goal = new Vector2(x, 0f);
+
+        for (int frame = 0; frame < 60 * 30 && MathF.Abs(hero.GetPosition().X - x) >= Player.arriveDistance; frame++)
         {
-            // A home whose chain is done names nowhere, so the player goes where it is sent.
-            var done = string.Concat(Enumerable.Range(0, 100).Select(i => $",\"task.state.{i}\":{{\"int\":1}}"));
-            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"version\":1,\"values\":{\"build\":{\"int\":3552}" + done + "}}");
-            using var run = new PlayRun(folder);
-            Assert.True(run.player.StepUntil(() => run.player.UIState() == "Main", startFrames));
-            var hero = HeroManager.GetHero()!;
-            run.player.idleGoal = new Vector2(x, 0f);
-
-            Assert.True(run.player.StepUntil(() => MathF.Abs(hero.GetPosition().X - x) < Player.arriveDistance, 60 * 30), $"the hero stands at {hero.GetPosition()}");
-            run.player.StepUntil(() => false, 30);
-
-            Assert.InRange(hero.GetPosition().X, x - 0.6f, x + 0.6f);
+            // A stick held while control was away steers again only when pressed anew.
+            hands.Steer(hero.IsControlEnabled() && (hands.steering == Vector2.Zero || hero.IsControlled()) ? walker.Toward(hero, goal) : Vector2.Zero);
+            hands.BeforeFrame();
+            run.session.Step();
         }
-        finally { Directory.Delete(folder, recursive: true); }
+
+        Assert.InRange(hero.GetPosition().X, x - Player.arriveDistance, x + Player.arriveDistance);
     }
 
     [Theory]

@@ -110,10 +110,14 @@ public sealed class Walker
     public static bool Sees(Vector2 standing, Vector2 goal)
     {
         var from = new Vector3(standing.X, standing.Y + chestHeight, 0f);
-        var direction = new Vector3(goal.X, goal.Y, 0f) - from;
+        // A goal on a floor lies on the slab's surface: look a little above it.
+        var direction = new Vector3(goal.X, goal.Y + goalLift, 0f) - from;
         float length = direction.Length();
         return length < 1e-4f || !Physics.Raycast(from, direction / length, length, wallMask, QueryTriggerInteraction.Ignore);
     }
+
+    /// <summary>How far above a goal the sight aims, so a goal on a floor's surface is not hidden by the floor.</summary>
+    public const float goalLift = 0.3f;
 
     /// <summary>Where the hero's sight starts above its feet.</summary>
     public const float chestHeight = 1.1f;
