@@ -135,6 +135,37 @@ public class DestinationsContentTests
         }
     }
 
+    /// <summary>Each destination's pit: the hero climbs down its ladder to the pit floor and up again, and walks across the shaft's top without falling in.</summary>
+    [Theory]
+    [MemberData(nameof(Destinations))]
+    public void Pit_TheHeroClimbsDownTheLadderAndBackUp_AndWalksAcrossItsShaft(int destination)
+    {
+        using var run = Start();
+        try
+        {
+            var level = TravelTo(run, EnvironmentsManager.GetEnvironmentsData()[destination].environmentNormal);
+            var ladder = Assert.Single(level.GetComponentsInChildren<Stairs>());
+            var hero = HeroManager.GetHero()!;
+            float x = ladder.transform.position.X;
+
+            hero.transform.position = new System.Numerics.Vector3(x, 0.05f, 0f);
+            hero.SetCurrentDirection(0f, -1f);
+            Assert.True(run.host.RunUntil(() => hero.GetPosition().Y < -4.5f, 600), $"the hero did not get down, it stands at {hero.GetPosition()}");
+            hero.SetCurrentDirection(0f, 1f);
+            Assert.True(run.host.RunUntil(() => hero.GetPosition().Y > -0.2f, 600), $"the hero did not get up, it stands at {hero.GetPosition()}");
+
+            hero.transform.position = new System.Numerics.Vector3(x - 2f, 0.05f, 0f);
+            hero.SetCurrentDirection(1f, 0f);
+            Assert.True(run.host.RunUntil(() => hero.GetPosition().X > x + 1.5f, 600), $"the hero did not cross, it stands at {hero.GetPosition()}");
+            Assert.True(hero.GetPosition().Y > -0.5f, "the hero fell into the shaft");
+            hero.ResetCurrentDirection();
+        }
+        finally
+        {
+            Properties.DisableIntro.Disable();
+        }
+    }
+
     /// <summary>
     /// Every zombie of every destination hunts the hero once it is out, and a collecting task can be finished:
     /// the scene's pickups of the counted class and the loot that drops as that class are enough.
