@@ -22,11 +22,11 @@ public partial class BlockPoint : ElementPartial.Full, IPoolable
     public void SetBlock(Block value) => block = value;
     public Block? GetBlock() => block;
 
-    /// <summary>Under the interface canvas (the heads-up panels are not in the first scene yet), at scale 1.</summary>
+    /// <summary>On the misc panel with the other world-following widgets, under the screens and popups, at scale 1.</summary>
     [Partial]
     protected virtual void OnCreateParent()
     {
-        if (Tavrel.Entities.Canvas.instance is { } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+        Templates.WorldTemplates.AttachMisc(this);
         transform.localScale = Vector3.One;
     }
 

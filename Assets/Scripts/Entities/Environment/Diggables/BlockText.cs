@@ -33,10 +33,10 @@ public partial class BlockText : ElementPartial.Full, IPoolable
             back.Sequence(back.Delay(1f), back.Finish(Dispose)));
     }
 
-    /// <summary>Under the interface canvas (the heads-up panels are not in the first scene yet), at scale 1.</summary>
+    /// <summary>On the misc panel with the other world-following widgets, under the screens and popups, at scale 1.</summary>
     private void OnCreateParent()
     {
-        if (Tavrel.Entities.Canvas.instance is { } canvas) transform.SetParent(canvas.transform, worldPositionStays: false);
+        Templates.WorldTemplates.AttachMisc(this);
         transform.localScale = Vector3.One;
     }
 
