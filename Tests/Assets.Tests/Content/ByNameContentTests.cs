@@ -76,6 +76,20 @@ public class ByNameContentTests
     public void ByType_TheEffectBindingsAreThere(Type type) =>
         Assert.True(library.Value.LoadAll("", type).Length > 0, $"no {type.Name} anywhere under Resources/");
 
+    /// <summary>The layers the code names: rays, the camera's decorations switch and the gate's bar above the interface.</summary>
+    public static TheoryData<string> layers => new(Tavrel.Application.Entities.Hero.diggingSightLayers
+        .Concat(Tavrel.Application.Entities.Character.reachableLayers)
+        .Append(Tavrel.Application.Camera.DecorationsLayer)
+        .Append(Tavrel.Application.Entities.Gates.LAYER_BAR)
+        .Append(Tavrel.Application.Tasks.TaskGatesRepair.layerAbove)
+        .Append(Tavrel.Application.Tasks.TaskGatesRepair.layerNormal)
+        .Distinct());
+
+    [Theory]
+    [MemberData(nameof(layers))]
+    public void Layers_TheCodeNames_AreInTheLayerTable(string layer) =>
+        Assert.True(library.Value.layers.NameToLayer(layer) >= 0, $"no layer \"{layer}\" in Settings/engine: a mask with it would be empty");
+
     /// <summary>Preparing the first scene instantiates every template of these folders, and the application's load those of Auto.</summary>
     [Theory]
     [InlineData("Prefabs/Misc")]
