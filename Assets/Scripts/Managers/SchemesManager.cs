@@ -1,4 +1,5 @@
 using Tavrel.Attributes;
+using Tavrel.Directors;
 using Tavrel.Schemes;
 
 namespace Tavrel.Application.Managers;
@@ -11,6 +12,8 @@ public static partial class SchemesManager
     [StaticInitializer]
     private static void Initialize()
     {
+        // The schemes package starts after the game's managers: started only then, it would forget this choice.
+        StaticInitialization.Run(typeof(CoreSchemesManager));
         if (Engine.Resources.Load<Scheme>(path) is { } scheme) CoreSchemesManager.SetScheme(scheme);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Tavrel.Presentations;
 using Xunit;
 
@@ -89,6 +90,33 @@ public class ByNameContentTests
     [MemberData(nameof(layers))]
     public void Layers_TheCodeNames_AreInTheLayerTable(string layer) =>
         Assert.True(library.Value.layers.NameToLayer(layer) >= 0, $"no layer \"{layer}\" in Settings/engine: a mask with it would be empty");
+
+    /// <summary>
+    /// The looks the code plays legacy clips on by name: a gather's ordinary look and a storage spring back with
+    /// "Gathered.Finish", the oil pump's beam also idles with "Gathered.Idle". A look without a clip player plays
+    /// nothing, which is allowed; one whose player lacks the name warns on every play.
+    /// </summary>
+    [Fact]
+    public void LegacyClipPlayers_HoldTheClipsTheCodePlaysByName()
+    {
+        var players = new List<(string owner, ClipPlayer? player, string[] clips)>();
+        foreach (var path in Paths("Prefabs"))
+        {
+            if (library.Value.Load<object>(path) is not SceneObject template) continue;
+            string[] finish = { Tavrel.Application.Entities.GatherContainerNormal.CLIP_FINISH };
+            foreach (var look in template.GetComponentsInChildren<Tavrel.Application.Entities.GatherContainerNormal>(true))
+                players.Add(($"{path}: {look.name}", look.sceneObject.GetComponentInChildren<ClipPlayer>(true), finish));
+            foreach (var storage in template.GetComponentsInChildren<Tavrel.Application.Entities.Storage>(true))
+                players.Add(($"{path}: {storage.name}", storage.sceneObject.GetComponentInChildren<ClipPlayer>(true), finish));
+            foreach (var beam in template.GetComponentsInChildren<Tavrel.Application.Entities.GeneratorOilBarrel>(true))
+                players.Add(($"{path}: {beam.name}", beam.sceneObject.GetComponentInChildren<ClipPlayer>(true),
+                    new[] { Tavrel.Application.Entities.GeneratorOilBarrel.CLIP_IDLE, Tavrel.Application.Entities.GeneratorOilBarrel.CLIP_FINISH }));
+        }
+
+        Assert.NotEmpty(players);
+        var lacking = players.Where(p => p.player is not null).SelectMany(p => p.clips.Where(c => p.player!.Find(c) is null).Select(c => $"{p.owner} lacks \"{c}\"")).ToList();
+        Assert.True(lacking.Count == 0, string.Join("; ", lacking));
+    }
 
     /// <summary>Preparing the first scene instantiates every template of these folders, and the application's load those of Auto.</summary>
     [Theory]
