@@ -12,20 +12,26 @@ using Tavrel.Pools;
 var output = Path.GetFullPath(args.Length > 0 ? args[0] : "artifacts/home-shots");
 Directory.CreateDirectory(output);
 
-// The siege: the west gate broken, a walker at it.
-Shoot("siege", new Dictionary<string, int> { ["gates.1"] = 0 }, heroX: -26f, session =>
+// The siege: a walker out of the wasteland, after the hero behind the west gate, clawing at the gate.
+Shoot("siege", Progress(25), heroX: -25f, session =>
 {
     var template = Resources.Load<Zombie>("Prefabs/Characters/Walker")!;
-    PoolsManager.CreateElement<Zombie>(template, z =>
+    var zombie = PoolsManager.CreateElement<Zombie>(template, z =>
     {
-        z.strategy = Zombie.Strategy.None;
-        z.transform.position = new Vector3(-31.2f, 0.2f, 0f);
-    });
-    Run(session, 90);
+        z.strategy = Zombie.Strategy.Player;
+        z.transform.position = new Vector3(-35f, 0.2f, 0f);
+    })!;
+    // The hero holds its fire, so the walker reaches the gate.
+    zombie.SetAttackable(false);
+    for (int i = 0; i < 60 && !zombie.IsAttacking(); i++) Run(session, 15);
+    Run(session, 20);
+    Console.WriteLine($"siege: walker at {zombie.GetPosition()}, attacking {zombie.IsAttacking()}");
 });
 
-// The trader at his stall, the east gate whole.
-Shoot("trader", Progress(39), heroX: 27f, session => Run(session, 120));
+// The trader let in and hired, at his stall (his template's id is 4).
+var traded = Progress(40);
+traded["machinist.4"] = 1;
+Shoot("trader", traded, heroX: 27.4f, session => Run(session, 240));
 
 // The home at the end: every room open, every helper hired, the greenhouse and the tower repaired, three walkers.
 Shoot("home-end", EndOfChain(), heroX: 1f, session =>
@@ -37,7 +43,8 @@ Shoot("home-end", EndOfChain(), heroX: 1f, session =>
             z.strategy = Zombie.Strategy.None;
             z.transform.position = new Vector3(x, 0.2f, 0f);
         });
-    Run(session, 120);
+    // Past the debris of the rooms dug out at the start.
+    Run(session, 360);
 });
 return 0;
 
@@ -46,6 +53,9 @@ static Dictionary<string, int> Progress(int tasks)
 {
     var values = new Dictionary<string, int>();
     for (int i = 0; i < tasks; i++) values[EnvironmentHome.GetTaskStateKey(i)] = 1;
+    // A player this far has steered and seen the gates come under attack.
+    values[typeof(FeaturesManager.Features.Tutorial).ToString()] = 1;
+    values[typeof(FeaturesManager.Features.Gates).ToString()] = 1;
     return values;
 }
 
@@ -84,7 +94,7 @@ void Shoot(string name, Dictionary<string, int> stored, float heroX, Action<Sess
         stage(session);
         var path = Path.Combine(output, name + ".png");
         session.Screenshot(path);
-        Console.WriteLine(path);
+        Console.WriteLine($"{path}: hero at {hero.GetPosition()}");
     }
     finally
     {
@@ -93,7 +103,15 @@ void Shoot(string name, Dictionary<string, int> stored, float heroX, Action<Sess
     }
 }
 
+// Frames of play in which, as a player does, each focus on the task's target is tapped away.
 static void Run(Session session, int frames)
 {
-    for (int i = 0; i < frames; i++) session.Step();
+    var hands = new Hands(session);
+    for (int i = 0; i < frames; i++)
+    {
+        if (!hands.isTapping && Playthrough.Screen.PressableEverywhere("OnFocusButtonPressed").FirstOrDefault() is { button: not null } focus)
+            hands.Tap(focus.point);
+        hands.BeforeFrame();
+        session.Step();
+    }
 }
