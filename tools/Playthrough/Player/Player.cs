@@ -47,7 +47,7 @@ public sealed partial class Player
     /// <summary>Home tasks in the chain, once the home has been seen.</summary>
     public int totalTasks { get; private set; }
 
-    /// <summary>Home tasks stored as done.</summary>
+    /// <summary>Home tasks done in a row from the first: how far the chain has come.</summary>
     public int finishedTasks { get; private set; }
 
     /// <summary>Why play stopped.</summary>
@@ -118,8 +118,9 @@ public sealed partial class Player
         {
             if (totalTasks == 0 && home.GetComponentInChildren<Tavrel.Application.Tasks.Tasks>(includeInactive: true) is { } root)
                 totalTasks = root.transform.childCount;
+            // The chain's place: the tasks before the first one not done (a later one done early does not count yet).
             int done = 0;
-            for (int i = 0; i < totalTasks; i++) if (home.IsCurrentTaskFinished(i)) done++;
+            while (done < totalTasks && home.IsCurrentTaskFinished(done)) done++;
             if (done != finishedTasks) lastMoveAt = session.playSeconds;
             finishedTasks = done;
             isHomeSeen = true;

@@ -13,6 +13,9 @@ namespace Playthrough;
 /// </summary>
 public sealed class Walker
 {
+    /// <summary>Further than this above or below, a point is climbed to; nearer, it is on the hero's floor.</summary>
+    public const float climbSlack = 0.2f;
+
     /// <summary>Closer than this on x the hero climbs straight instead of edging sideways.</summary>
     public const float ladderSlack = 0.15f;
 
@@ -28,9 +31,14 @@ public sealed class Walker
     public Vector2 Toward(Hero hero, Vector2 goal)
     {
         var position = Flat(hero.GetPosition());
-        var next = NextPoint(hero, position, goal) ?? goal;
-        return Steer(position, next);
+        var next = NextPoint(hero, position, goal);
+        // Off the stairs' centre a climber's node links nowhere: it keeps to the point it was climbing to.
+        if (next is null && hero.IsClimbing() && held is { } kept && Vector2.Distance(kept, position) > 0.3f) next = kept;
+        held = next;
+        return Steer(position, next ?? goal);
     }
+
+    private Vector2? held;
 
     private Vector2? NextPoint(Hero hero, Vector2 position, Vector2 goal)
     {
@@ -126,7 +134,8 @@ public sealed class Walker
     public static Vector2 Steer(Vector2 from, Vector2 to)
     {
         var d = to - from;
-        if (MathF.Abs(d.Y) > 0.5f)
+        // A point well above or below is climbed to; one a little above, right over the hero, is the last step off the stairs.
+        if (MathF.Abs(d.Y) > 0.5f || (MathF.Abs(d.Y) > climbSlack && MathF.Abs(d.X) <= ladderSlack))
         {
             float x = MathF.Abs(d.X) > ladderSlack ? MathF.Sign(d.X) : 0f;
             return new Vector2(x, MathF.Sign(d.Y));
