@@ -26,8 +26,9 @@ public class KillAndResumeTests
             var store = Path.Combine(folder, "prefs.json");
             var first = Start(folder, seed);
             var started = Stopwatch.StartNew();
-            // Into the chain (or, on a home without one, past the first write), then a random while longer.
-            while (!first.HasExited && !first.Lines().Any(l => l.Contains("] task ", StringComparison.Ordinal)) && !(File.Exists(store) && started.Elapsed.TotalSeconds > 10))
+            // Past the first write and into the chain (or, on a home without one, 10 s in), then a random while
+            // longer: a kill before the first write would leave nothing to resume from.
+            while (!first.HasExited && !(File.Exists(store) && (first.Lines().Any(l => l.Contains("] task ", StringComparison.Ordinal)) || started.Elapsed.TotalSeconds > 10)))
                 Thread.Sleep(50);
             Thread.Sleep(random.Next(500, 6000));
             Assert.False(first.HasExited, "the player ended before it could be killed:\n" + first.Output());
