@@ -36,7 +36,10 @@ public class KillAndResumeTests
             var killed = Values(store);
             Assert.NotEmpty(killed);
 
-            int done = TaskStates(killed).Count(pair => pair.Value);
+            // Where the chain stood: the tasks done in a row from the first (a later one may be done early).
+            var states = TaskStates(killed);
+            int done = 0;
+            while (states.TryGetValue(done, out var state) && state) done++;
             var resumed = Start(folder, seed, "--tasks", done.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(resumed.WaitForExit(childTimeout), "the resumed player did not stop:\n" + resumed.Output());
             var after = Values(store);

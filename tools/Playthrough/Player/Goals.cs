@@ -41,6 +41,8 @@ public static class Goals
                 return Paying(computer, computer?.GetComponentInParent<Warehouse>(includeInactive: true)?.GetUpgradeCosts(), "terminal", at, hero);
             case TaskRepair when task.GetTarget() is { } repaired && (repaired as Machine ?? repaired.GetComponentInChildren<Machine>()) is { } bench:
                 return Paying(bench, bench.GetUpgradeCosts(), bench.name, at, hero);
+            case TaskMover:
+                return Nearest(at, Live<Mover>().Where(m => !m.WasCollected()).Select(m => m.transform.position), "porter to hire");
             case TaskCollectWeapon:
                 return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Weapon>(), "weapon pickup");
             case TaskCollectPicker:
