@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Playthrough;
+using Tavrel;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
@@ -12,20 +13,13 @@ using Tavrel.Pools;
 var output = Path.GetFullPath(args.Length > 0 ? args[0] : "artifacts/home-shots");
 Directory.CreateDirectory(output);
 
-// The siege: a walker out of the wasteland, after the hero behind the west gate, clawing at the gate.
+// The siege: task 25 running, its own walker out of the wasteland clawing at the west gate.
 Shoot("siege", Progress(25), heroX: -25f, session =>
 {
-    var template = Resources.Load<Zombie>("Prefabs/Characters/Walker")!;
-    var zombie = PoolsManager.CreateElement<Zombie>(template, z =>
-    {
-        z.strategy = Zombie.Strategy.Player;
-        z.transform.position = new Vector3(-35f, 0.2f, 0f);
-    })!;
-    // The hero holds its fire, so the walker reaches the gate.
-    zombie.SetAttackable(false);
-    for (int i = 0; i < 60 && !zombie.IsAttacking(); i++) Run(session, 15);
+    Zombie? Walker() => SceneObject.FindAll<Tavrel.Application.Tasks.TaskGatesRepair>(includeInactive: false).FirstOrDefault()?.enemy;
+    for (int i = 0; i < 80 && Walker()?.IsAttacking() != true; i++) Run(session, 15);
     Run(session, 20);
-    Console.WriteLine($"siege: walker at {zombie.GetPosition()}, attacking {zombie.IsAttacking()}");
+    Console.WriteLine($"siege: walker at {Walker()?.GetPosition()}, attacking {Walker()?.IsAttacking()}, screen {BaseUIStateMachine.GetInstanceCurrentState()?.GetType().Name}, time scale {Time.timeScale}");
 });
 
 // The trader let in and hired, at his stall (his template's id is 4).
