@@ -34,7 +34,7 @@ public static unsafe class DiggingBench
     private const float interval = 0.6f;
 
     public readonly record struct Headless(double meanMs, double medianMs, double quietBytes, double blowBytes, double destroyBytes,
-        int quietFrames, int blowFrames, int destroyFrames, int blocksDestroyed);
+        int quietFrames, int blowFrames, int destroyFrames, int blocksDestroyed, double buildRegistryMs, double buildListMs, int visibleRenderers, int renderers);
 
     /// <summary>Per measured frame: wall time, then CPU time of the whole process (the software renderer's threads too) and of the main thread.</summary>
     public readonly record struct Window(string name, double meanMs, double fps, int drawCalls, int instances, double processCpuMs, double mainCpuMs);
@@ -61,8 +61,32 @@ public static unsafe class DiggingBench
             else { quiet += used; quietFrames++; }
         }
         times.Sort();
+        var (registryMs, listMs, visible, total) = TimeDrawLists(Math.Max(10, frames / 10));
         return new Headless(times.Average(), times[times.Count / 2], Per(quiet, quietFrames), Per(blow, blowFrames), Per(destroy, destroyFrames),
-            quietFrames, blowFrames, destroyFrames, destroyed);
+            quietFrames, blowFrames, destroyFrames, destroyed, registryMs, listMs, visible, total);
+    }
+
+    /// <summary>
+    /// Building the main camera's draw list as the window does (culling over the registry's entries) and over the
+    /// plain list of renderers, alternately, the level standing as the run left it: mean ms per build.
+    /// </summary>
+    private static (double registryMs, double listMs, int visible, int renderers) TimeDrawLists(int builds)
+    {
+        var camera = SceneObject.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var registry = EngineContext.Current.GetModule<RenderRegistry>();
+        var builder = new DrawListBuilder();
+        var list = new CameraDrawList();
+        double registryMs = 0, listMs = 0;
+        for (int i = 0; i < builds; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            builder.Build(camera, registry, list, (float)width / height);
+            registryMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            builder.Build(camera, registry.renderers, list, (float)width / height);
+            listMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return (registryMs / builds, listMs / builds, list.visibleRenderers, registry.renderers.Count);
     }
 
     private static double Per(long bytes, int count) => count == 0 ? 0 : (double)bytes / count;

@@ -31,7 +31,7 @@ public static class HomeBench
     public static Headless RunHeadless(int warmupFrames, int frames)
     {
         using var host = new HeadlessHost(Options());
-        var setup = Start(host.RunFrames);
+        var setup = Start(host, host.RunFrames);
         host.RunFrames(warmupFrames);
         var times = new List<double>(frames);
         for (int i = 0; i < frames; i++)
@@ -74,7 +74,7 @@ public static class HomeBench
     {
         var window = new WindowOptions { width = DiggingBench.width, height = DiggingBench.height, title = "Home bench: engine", fixedFrameTime = 1f / 60f };
         using var host = new RaylibHost(Options(), window);
-        var setup = Start(n => host.Run(n));
+        var setup = Start(host, n => host.Run(n));
         Engine.Application.targetFrameRate = 100_000;
         var view = Engine.Camera.main ?? throw new InvalidOperationException("The home has no main camera.");
         var (result, scene) = DiggingBench.Measure(host, "engine: the home, end of the chain", view, warmupFrames, frames);
@@ -82,10 +82,12 @@ public static class HomeBench
     }
 
     /// <summary>Launches the game to its main state at home and brings the home to the end of the chain.</summary>
-    private static Setup Start(Action<int> run)
+    private static Setup Start(EngineHost host, Action<int> run)
     {
-        for (int i = 0; i < 2000 && !GlobalStateMachine.IsMainState(); i++) run(1);
-        if (!GlobalStateMachine.IsMainState()) throw new InvalidOperationException("The game never reached its main state.");
+        // The framework's state is static: a round after the first must wait for its own engine's home, not see the last one's.
+        bool Started() => GlobalStateMachine.IsMainState() && EnvironmentsManager.GetCurrentEnvironment() is { } home && home.sceneObject.engine == host.context;
+        for (int i = 0; i < 2000 && !Started(); i++) run(1);
+        if (!Started()) throw new InvalidOperationException("The game never reached its main state.");
         if (!EnvironmentsManager.IsEnvironmentHomeRunning()) throw new InvalidOperationException("The game did not start at home.");
         run(30);
 

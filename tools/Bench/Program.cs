@@ -170,4 +170,6 @@ void DiggingHeadless()
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a blow", dig.quietFrames, dig.quietBytes));
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with blows, no block gone", dig.blowFrames, dig.blowBytes));
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "in which a block went", dig.destroyFrames, dig.destroyBytes));
+    Console.WriteLine(string.Format(culture, "main camera's draw list ({0:N0} of {1:N0} renderers visible): {2:F3} ms culling over the registry's entries, {3:F3} ms over the renderers",
+        dig.visibleRenderers, dig.renderers, dig.buildRegistryMs, dig.buildListMs));
 }

@@ -156,9 +156,31 @@ public partial class Character
         if (GetActiveWeapon() is not { } active) return;
         var distance = active.aimDistance;
         if (attackTarget is not null && IsMortalValid(attackTarget, distance)) return;
-        attackTarget = GetValidAttackTargets(distance)
-            .OrderBy(mortal => Tools.NormalDistance(this, mortal))
-            .FirstOrDefault(mortal => !mortal.IsInvincible());
+        attackTarget = NearestAttackTarget(distance);
+    }
+
+    /// <summary>
+    /// The nearest valid candidate that is not invincible, the first of equals in the candidates' order. Asked every
+    /// frame, so a list of candidates is walked by index rather than through a query.
+    /// </summary>
+    private Mortal? NearestAttackTarget(float distance)
+    {
+        Mortal? best = null;
+        float bestDistance = 0f;
+        var candidates = GetAttackTargets();
+        if (candidates is IReadOnlyList<Mortal> list)
+            for (int i = 0; i < list.Count; i++) Consider(list[i]);
+        else
+            foreach (var mortal in candidates) Consider(mortal);
+        return best;
+
+        void Consider(Mortal mortal)
+        {
+            if (!IsMortalValid(mortal, distance) || mortal.IsInvincible()) return;
+            float d = Tools.NormalDistance(this, mortal);
+            // The comparer orders as the sort did (a NaN first).
+            if (best is null || Comparer<float>.Default.Compare(d, bestDistance) < 0) (best, bestDistance) = (mortal, d);
+        }
     }
 
     // The attack.
