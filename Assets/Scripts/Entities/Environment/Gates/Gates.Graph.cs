@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Partial;
 
 namespace Tavrel.Application.Entities;
 
@@ -14,6 +15,17 @@ public partial class Gates : IGraphTargetable
     [NonSerialized] public Navigation.Graphs.Node? node;
 
     public bool IsAvailable() => isAvailable;
+
+    public void SetAvailable(bool value) => isAvailable = value;
+
+    /// <summary>Available exactly while the feature is on.</summary>
+    public bool ResetAvailable() => isAvailable = IsFeatureEnabled();
+
+    /// <summary>
+    /// Before the machine's first state: entering Closed decides from availability whether the gates block
+    /// the graph and may be attacked, so gates loaded with the feature already on must know it by then.
+    /// </summary>
+    [Partial] protected virtual void OnCreateAvailable() => ResetAvailable();
 
     public Navigation.Graphs.Node? GetNode() => node;
 

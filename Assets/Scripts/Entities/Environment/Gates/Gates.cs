@@ -32,13 +32,6 @@ public partial class Gates : Mortal, IRepairable, IHost
     /// <summary>Whether the game core's gates feature is on.</summary>
     public bool IsFeatureEnabled() => FeaturesManager.Gates?.IsEnabled() ?? false;
 
-    public void SetAvailable(bool value) => isAvailable = value;
-
-    /// <summary>Available exactly while the feature is on.</summary>
-    public bool ResetAvailable() => isAvailable = IsFeatureEnabled();
-
-    [Partial] protected virtual void OnCreateAvailable() => ResetAvailable();
-
     protected override void OnCreate()
     {
         base.OnCreate();
