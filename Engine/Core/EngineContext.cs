@@ -50,6 +50,8 @@ public sealed partial class EngineContext : IDisposable
 
     public EngineSettings settings { get; }
     public RandomSource random { get; }
+    /// <summary>The date and time; the device's unless the host gives one that follows the frames.</summary>
+    public CalendarClock clock { get; internal set; } = CalendarClock.device;
     public string dataFolder { get; }
     public string? contentRoot { get; }
     public TimeState time { get; }

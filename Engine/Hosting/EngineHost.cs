@@ -19,6 +19,7 @@ public abstract partial class EngineHost : IDisposable
         var dataFolder = options.dataFolder ?? DefaultDataFolder();
         context = new EngineContext(options.settings ?? LoadSettings(options.contentRoot), options.seed, dataFolder, options.contentRoot, beforeModules: ctx =>
         {
+            if (options.clockStart is { } start) ctx.clock = CalendarClock.FollowingFrames(ctx.time, start);
             ctx.MakeCurrent();
             ctx.application.logHandlers += (message, trace, kind) =>
             {

@@ -8,11 +8,14 @@ namespace Engine;
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
+    /// <summary>Where a headless run's calendar clock starts unless the options say: a fixed moment, so runs repeat.</summary>
+    public static readonly DateTime defaultClockStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
     private readonly float frameTime;
     private readonly string? ownedDataFolder;
 
     /// <param name="start">Run the load phases and the first scene now; pass false to add objects first and call <see cref="EngineHost.Start"/>.</param>
-    public HeadlessHost(HostOptions? options = null, bool start = true) : base(WithDataFolder(options ?? new HostOptions(), out var owned))
+    public HeadlessHost(HostOptions? options = null, bool start = true) : base(WithDefaults(options ?? new HostOptions(), out var owned))
     {
         ownedDataFolder = owned;
         var frame = options?.frameTime ?? 0f;
@@ -20,8 +23,9 @@ public sealed class HeadlessHost : EngineHost
         if (start) Start();
     }
 
-    private static HostOptions WithDataFolder(HostOptions options, out string? owned)
+    private static HostOptions WithDefaults(HostOptions options, out string? owned)
     {
+        options.clockStart ??= defaultClockStart;
         owned = null;
         if (options.dataFolder is null)
         {

@@ -8,6 +8,12 @@ public sealed class HostOptions
     /// <summary>Seed of the run's random generator.</summary>
     public int seed;
 
+    /// <summary>
+    /// Where the context's calendar clock starts (UTC); it then advances with the frames' unscaled time. Unset, a
+    /// window host reads the device's clock and a headless one starts at <see cref="HeadlessHost.defaultClockStart"/>.
+    /// </summary>
+    public DateTime? clockStart;
+
     /// <summary>Seconds each headless frame advances.</summary>
     public float frameTime = 1f / 60f;
 

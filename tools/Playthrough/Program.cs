@@ -2,7 +2,7 @@ using System.Globalization;
 using Playthrough;
 
 // Plays the home task chain from a fresh store with the player's own inputs and reports how far it got:
-//   dotnet run -c Release --project tools/Playthrough -- [--headless|--window] [--seed N] [--data-dir DIR] [--tasks N] [--screenshots DIR]
+//   dotnet run -c Release --project tools/Playthrough -- [--headless|--window] [--seed N] [--data-dir DIR] [--tasks N] [--screenshots DIR] [--trace FILE]
 var options = new PlayOptions();
 try
 {
@@ -18,8 +18,9 @@ try
             case "--data-dir": options.dataFolder = Value(); break;
             case "--tasks": options.tasks = Number(); break;
             case "--screenshots": options.screenshots = Value(); break;
+            case "--trace": options.trace = File.CreateText(Value()); break;
             case "--help" or "-h":
-                Console.WriteLine("usage: Playthrough [--headless|--window] [--seed N] [--data-dir DIR] [--tasks N] [--screenshots DIR]");
+                Console.WriteLine("usage: Playthrough [--headless|--window] [--seed N] [--data-dir DIR] [--tasks N] [--screenshots DIR] [--trace FILE]");
                 return 0;
             default: throw new ArgumentException($"unknown option {args[i][..Math.Min(args[i].Length, 40)]}");
         }
@@ -35,6 +36,7 @@ using var session = new Session(options);
 var player = new Player(session, options);
 player.Play();
 player.Report("stopped: " + player.stopReason);
+options.trace?.Dispose();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"tasks: {player.finishedTasks} of {player.totalTasks} finished, play {Player.Clock(session.playSeconds)}, wall {Player.Clock(session.wallSeconds)} ({session.playSeconds / Math.Max(session.wallSeconds, 1e-3):0.0}x)"));
 return player.isChainFinished || options.tasks is { } wanted && player.finishedTasks >= wanted ? 0 : 1;

@@ -33,7 +33,7 @@ public sealed class AnalyticsLog : EngineModule
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("time", context.clock.utcNow.ToString("O", CultureInfo.InvariantCulture));
             json.WriteNumber("frame", context.time.frameCount);
             json.WriteString("kind", kind);
             json.WriteString("name", name);

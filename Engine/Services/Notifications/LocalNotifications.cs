@@ -20,8 +20,8 @@ public sealed class LocalNotifications : EngineModule
     // A static service accessor has no scene to ask: it serves the running engine (docs/engine-context.md).
     public static LocalNotifications current => EngineContext.Current.GetModule<LocalNotifications>();
 
-    /// <summary>Clock used for fire times; tests may set it.</summary>
-    public Func<DateTime> clock = () => DateTime.UtcNow;
+    /// <summary>Clock used for fire times, the engine's unless a test sets one.</summary>
+    public Func<DateTime>? clock;
 
     public bool permissionsSupported => false;
 
@@ -40,7 +40,7 @@ public sealed class LocalNotifications : EngineModule
     {
         if (!channels.ContainsKey(channelId))
             throw new ArgumentException($"The notification channel \"{channelId}\" is not registered.", nameof(channelId));
-        var notification = new ScheduledNotification(++lastId, channelId, title ?? "", text ?? "", clock() + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay));
+        var notification = new ScheduledNotification(++lastId, channelId, title ?? "", text ?? "", (clock?.Invoke() ?? context.clock.utcNow) + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay));
         scheduled.Add(notification);
         Log.Info($"Notification {notification.id} \"{notification.title}\" scheduled for {notification.fireTimeUtc:O}.");
         return notification.id;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Tavrel;
 
@@ -11,8 +12,9 @@ public static partial class Times
 {
     private static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The local clock; tests pin it to a fixed moment.</summary>
-    internal static Func<DateTime> clock = () => DateTime.Now;
+    /// <summary>The running engine's local clock (headless, one that follows the frames); tests pin it to a fixed moment.</summary>
+    // A static service has no scene to ask: it reads the running engine (docs/engine-context.md).
+    internal static Func<DateTime> clock = () => EngineContext.CurrentOrNull?.clock.now ?? DateTime.Now;
 
     private static TimeSpan SinceEpoch() => clock() - epoch;
 

@@ -20,4 +20,6 @@ public sealed class PlayOptions
     public bool echoLog = true;
     /// <summary>Where progress lines go.</summary>
     public TextWriter output = Console.Out;
+    /// <summary>Gets a line a frame: the frame, the chain's place and progress, and the hero's exact position.</summary>
+    public TextWriter? trace;
 }

@@ -1,14 +1,17 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Engine.Raylib;
 using Tavrel.Application.Launch;
+using Tavrel.Application.Managers;
 
 namespace Playthrough;
 
 /// <summary>
 /// One running game, started as the game's own launcher starts it (the boot scene, its preloader, the
 /// director), stepped one frame at a time so the player can read the world and feed input between frames.
-/// Headless frames are 1/60 s each; a window run steps the same frame time, so both play the same game.
+/// Headless frames are 1/60 s each; a window run steps the same frame time, so both play the same game. The
+/// game's calendar clock follows the frames in both, so its timers wait game time however fast the run plays.
 /// </summary>
 public sealed class Session : IDisposable
 {
@@ -18,6 +21,7 @@ public sealed class Session : IDisposable
     private readonly RaylibHost? window;
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly string? ownedFolder;
+    private readonly PlayOptions options;
 
     public EngineHost host => (EngineHost?)headless ?? window!;
     public InputState input => host.context.input;
@@ -31,12 +35,16 @@ public sealed class Session : IDisposable
 
     public Session(PlayOptions options)
     {
+        this.options = options;
         if (options.dataFolder is null) ownedFolder = Directory.CreateTempSubdirectory("delver-playthrough").FullName;
         dataFolder = Path.GetFullPath(options.dataFolder ?? ownedFolder!);
         var launch = LaunchOptions.Parse(new[] { "--seed", options.seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dataFolder });
         var hostOptions = GameLauncher.HostOptionsFor(launch);
         hostOptions.frameTime = frameTime;
         hostOptions.echoLog = options.echoLog;
+        // A fresh store starts at the headless clock's fixed moment, so a seed plays the same every time; a store
+        // played before resumes now, as a player coming back would (its stamps lie behind the device's clock).
+        hostOptions.clockStart = File.Exists(Path.Combine(dataFolder, PrefsStore.fileName)) ? DateTime.UtcNow : HeadlessHost.defaultClockStart;
         if (options.window) window = new RaylibHost(hostOptions, new WindowOptions { width = 1280, height = 720, isInputScripted = true });
         else headless = new HeadlessHost(hostOptions, start: false);
     }
@@ -48,6 +56,17 @@ public sealed class Session : IDisposable
         else window!.Run(1);
         frames++;
         if (host.startupError is { } error) throw new InvalidOperationException("The game could not start: " + error.Message, error);
+        Trace();
+    }
+
+    /// <summary>A line of this frame's state, exact enough that two runs that play alike print alike.</summary>
+    private void Trace()
+    {
+        if (options.trace is not { } trace) return;
+        var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
+        var hero = HeroManager.GetHero();
+        trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} task {TasksManager.GetCurrentIndex()} progress {task?.GetProgress():R} hero {(hero is null ? "none" : $"{hero.GetPosition().X:R} {hero.GetPosition().Y:R}")}"));
     }
 
     public void Screenshot(string path)
