@@ -22,17 +22,17 @@ public class HomeFirstTripTests
     };
 
     /// <summary>The current task of the chain, once it started.</summary>
-    private static Task Current(HomeRun run, int index)
+    internal static Task Current(HomeRun run, int index)
     {
         Assert.True(PlayUntil(run, () => TasksManager.GetCurrentIndex() == index && TasksManager.GetCurrentTasks()?.FirstOrDefault() is { } t && t.IsStarted(), 20f),
             $"task {index} did not start (the chain stands at {TasksManager.GetCurrentIndex()})");
         return TasksManager.GetCurrentTasks()![0];
     }
 
-    private static void Place(Vector3 at) => HomeRun.hero.transform.position = at with { Y = at.Y + 0.2f, Z = 0f };
+    internal static void Place(Vector3 at) => HomeRun.hero.transform.position = at with { Y = at.Y + 0.2f, Z = 0f };
 
     /// <summary>Steps until the condition holds, pressing what a player presses on the way: prices, claims and a skill card on each level.</summary>
-    private static bool PlayUntil(HomeRun run, Func<bool> condition, float seconds)
+    internal static bool PlayUntil(HomeRun run, Func<bool> condition, float seconds)
     {
         for (int frame = 0; frame < seconds * 60f; frame++)
         {

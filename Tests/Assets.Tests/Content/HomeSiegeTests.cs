@@ -4,6 +4,7 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Tasks;
 using Xunit;
+using static Assets.Tests.Content.HomeFirstTripTests;
 
 namespace Assets.Tests.Content;
 
@@ -35,5 +36,55 @@ public class HomeSiegeTests
         Assert.True(walker.GetPosition().X > start + 8f, "the gates broke without the walker coming to them");
         Assert.True(task.IsScenarioComplete());
         Assert.True(run.RunUntil(() => !FocusManager.IsFocusRunning(), 10f), "the camera stays on the broken gates");
+    }
+
+    /// <summary>
+    /// After the break-in the hero repairs the gates at their bench, which ends the task; the tower is rebuilt at
+    /// its own; from then on the home sends zombies one at a time, and five of them fall to the hero's gun.
+    /// </summary>
+    [Fact]
+    public void AfterTheBreakIn_TheHeroRepairsTheGatesAndTheTower_AndTheHomeSendsTheFiveZombiesThatFall()
+    {
+        using var run = new HomeRun(25, new Dictionary<string, int>
+        {
+            [typeof(FeaturesManager.Features.Weapon).ToString()] = 1,
+            [HomeRun.Wallet("Stone")] = 80,
+            [HomeRun.Wallet("Wood")] = 50,
+        });
+        var hero = HomeRun.hero;
+        hero.targetHealth = hero.currentHealth = 100000f;
+        var siege = Assert.IsType<TaskGatesRepair>(Current(run, 25));
+        var gates = siege.GetGates()!;
+        Assert.True(PlayUntil(run, () => gates.IsBroken() && !FocusManager.IsFocusRunning(), 40f), "the gates did not break");
+
+        var gatesBench = gates.GetComponentInChildren<MachineGates>()!;
+        Place(gatesBench.transform.position);
+        Assert.True(PlayUntil(run, siege.IsFinished, 40f), $"the gates were not repaired: their bench is in {gatesBench.GetCurrentState()?.GetType().Name}");
+        Assert.False(gates.IsBroken());
+
+        var tower = Assert.IsType<TaskRepair>(Current(run, 26));
+        var towerBench = HomeRun.Live<MachineTower>();
+        Place(towerBench.transform.position);
+        Assert.True(PlayUntil(run, tower.IsFinished, 80f), $"the tower was not rebuilt: its bench is in {towerBench.GetCurrentState()?.GetType().Name}");
+
+        var zombies = Assert.IsType<TaskEnemies>(Current(run, 27));
+        int fallen = 0;
+        Tavrel.Application.Events.EnemyDied += OnDied;
+        try
+        {
+            // The hero walks up to whichever zombie the home sent and lets its gun work.
+            bool Hunted()
+            {
+                if (EnemiesManager.GetEnemies().FirstOrDefault(e => e.IsAlive() && e.isActiveAndEnabled) is { } zombie
+                    && Math.Abs(zombie.GetPosition().X - hero.GetPosition().X) > 4f)
+                    Place(zombie.GetPosition() + new System.Numerics.Vector3(3f, 0f, 0f));
+                return zombies.IsFinished();
+            }
+            Assert.True(PlayUntil(run, Hunted, 600f), $"{fallen} zombies fell, the task counts {zombies.GetCurrentCount()} of 5");
+        }
+        finally { Tavrel.Application.Events.EnemyDied -= OnDied; }
+        Assert.True(fallen >= 5);
+
+        void OnDied(Enemy enemy) => fallen++;
     }
 }
