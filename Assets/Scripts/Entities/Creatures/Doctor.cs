@@ -19,34 +19,19 @@ public partial class Doctor : Machinist
 
     public override Type GetStartState() => WasCollected() ? typeof(Hold) : typeof(Prepare);
 
-    public new class Prepare : Machinist.Prepare
+    public new class Prepare : PrepareFrightened;
+
+    public new class Frightened : FrightenedQuiet
     {
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
-            machinist.SendFrightenedToAnimator(true);
-        }
-
-        public override void OnExit(State? nextState)
-        {
-            base.OnExit(nextState);
-            machinist.SendFrightenedToAnimator(false);
-        }
-    }
-
-    public new class Frightened : Machinist.Frightened
-    {
-        public override void OnEnter(State? previousState)
-        {
-            base.OnEnter(previousState);
-            machinist.SendFrightenedToAnimator(true);
             Events.DoctorSpawned.Call((Doctor)machinist);
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            machinist.SendFrightenedToAnimator(false);
             Events.DoctorCollected.Call((Doctor)machinist);
         }
     }

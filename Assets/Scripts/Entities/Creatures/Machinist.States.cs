@@ -13,6 +13,21 @@ public partial class Machinist
         protected Machinist machinist => (Machinist)host;
 
         public override bool IsMovementAvailable() => false;
+
+        /// <summary>Whether the machinist plays its frightened look while in this state.</summary>
+        protected virtual bool IsFrightenedLook() => false;
+
+        public override void OnEnter(State? previousState)
+        {
+            base.OnEnter(previousState);
+            if (IsFrightenedLook()) machinist.SendFrightenedToAnimator(true);
+        }
+
+        public override void OnExit(State? nextState)
+        {
+            base.OnExit(nextState);
+            if (IsFrightenedLook()) machinist.SendFrightenedToAnimator(false);
+        }
     }
 
     public class Frightened : MachinistState
@@ -50,6 +65,18 @@ public partial class Machinist
             base.OnExit(nextState);
             machinist.SendWaitingToAnimator(false);
         }
+    }
+
+    /// <summary>The doctor's and trader's wait for hire: the frightened look, without the smiths' focus and waving.</summary>
+    public abstract class FrightenedQuiet : Frightened
+    {
+        protected override bool IsFrightenedLook() => true;
+    }
+
+    /// <summary>The doctor's and trader's stand before their task: frightened already, facing the machine.</summary>
+    public abstract class PrepareFrightened : Prepare
+    {
+        protected override bool IsFrightenedLook() => true;
     }
 
     /// <summary>Standing and facing its machine.</summary>

@@ -41,37 +41,22 @@ public partial class Trader : Machinist
     [Partial]
     protected override void OnCreateAnimations() => SendWavingToAnimator(false);
 
-    public new class Frightened : Machinist.Frightened
+    public new class Frightened : FrightenedQuiet
     {
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
-            machinist.SendFrightenedToAnimator(true);
             Events.TraderSpawned.Call((Trader)machinist);
         }
 
         public override void OnExit(State? nextState)
         {
             base.OnExit(nextState);
-            machinist.SendFrightenedToAnimator(false);
             Events.TraderCollected.Call((Trader)machinist);
         }
     }
 
-    public new class Prepare : Machinist.Prepare
-    {
-        public override void OnEnter(State? previousState)
-        {
-            base.OnEnter(previousState);
-            machinist.SendFrightenedToAnimator(true);
-        }
-
-        public override void OnExit(State? nextState)
-        {
-            base.OnExit(nextState);
-            machinist.SendFrightenedToAnimator(false);
-        }
-    }
+    public new class Prepare : PrepareFrightened;
 
     /// <summary>At its stall it stands square to the camera, its look turned towards the player, waving.</summary>
     public new class Hold : Machinist.Hold

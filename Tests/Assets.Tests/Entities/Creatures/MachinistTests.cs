@@ -173,6 +173,44 @@ public class MachinistTests
         Assert.NotNull(doctor.currentPointer);
     }
 
+    /// <summary>The task machinists' own states (found by name over the base's) give the frightened look and their own events.</summary>
+    [Theory]
+    [InlineData(typeof(Doctor))]
+    [InlineData(typeof(Trader))]
+    public void TaskMachinist_WaitsFrightenedInItsOwnStates_AndCallsItsOwnEvents(Type kind)
+    {
+        using var run = new MachinistRun();
+        bool doctor = kind == typeof(Doctor);
+        var method = typeof(MachinistRun).GetMethod(nameof(MachinistRun.Machinist))!.MakeGenericMethod(kind);
+        var machinist = (Machinist)method.Invoke(run, new object[] { 5, 4f, doctor })!;
+        bool Frightened() => CharacterKit.AnimatorOf(machinist).GetBool(Machinist.animatorFrightenedParameterName);
+        int spawned = 0, collected = 0;
+        if (doctor)
+        {
+            GameEvents.DoctorSpawned += _ => spawned++;
+            GameEvents.DoctorCollected += _ => collected++;
+            Assert.True(machinist.IsCurrentState<Doctor.Prepare>());
+            Assert.True(Frightened());
+        }
+        else
+        {
+            GameEvents.TraderSpawned += _ => spawned++;
+            GameEvents.TraderCollected += _ => collected++;
+        }
+
+        var task = new SceneObject("Task").AddComponent<TaskMachinist>();
+        task.target = machinist;
+        GameEvents.TaskMachinistStarted.Call(task);
+        Assert.True(machinist.IsCurrentState(kind.GetNestedType(nameof(Machinist.Frightened))!));
+        Assert.True(Frightened());
+        Assert.Equal((1, 0), (spawned, collected));
+
+        run.Hire(machinist);
+        Assert.True(machinist.IsCurrentState<Machinist.Move>());
+        Assert.False(Frightened());
+        Assert.Equal((1, 1), (spawned, collected));
+    }
+
     [Fact]
     public void Trader_NotCreatedByItsLockedStall_OnlyByItsTask()
     {
