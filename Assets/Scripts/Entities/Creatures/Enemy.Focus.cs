@@ -1,21 +1,11 @@
-using System.Numerics;
 using Engine.Tweening;
 
 namespace Tavrel.Application.Entities;
 
 /// <summary>The camera can show an enemy: it frames it from above its feet and its base blinks twice on arrival.</summary>
-public partial class Enemy : IFocusable
+public partial class Enemy : IFocusableCharacter
 {
-    public const float FOCUS_DEPTH = 15f;
-
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => GetFocusTimeA() + GetFocusTimeB() + GetFocusTimeDelay();
-    public float GetFocusTimeA() => Cameras.CameraMain.FocusTimeA;
-    public float GetFocusTimeB() => Cameras.CameraMain.FocusTimeB;
-    public float GetFocusTimeDelay() => Cameras.CameraMain.FocusDelay;
+    public float GetFocusTimeTotal() => Cameras.CameraMain.FocusTimeA + Cameras.CameraMain.FocusTimeB + Cameras.CameraMain.FocusDelay;
 
     public void OnFocused() =>
         characterBase?.PlayFlash(renderer => new[]

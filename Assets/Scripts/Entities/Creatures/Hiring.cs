@@ -38,6 +38,13 @@ public static class Hiring
         });
     }
 
+    /// <summary>Disposes what the slot holds, if anything, and empties the slot.</summary>
+    public static void Dispose<T>(ref T? current) where T : Tavrel.Entities.Node
+    {
+        current?.Dispose();
+        current = null;
+    }
+
     /// <summary>Makes sure the pools of the templates that are set exist.</summary>
     public static void ValidatePools(params IPoolable?[] templates)
     {

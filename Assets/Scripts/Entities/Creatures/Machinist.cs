@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// frightened near the machine with a hire spot; once hired (stored under "machinist.{id}") it walks to the
 /// machine, takes its place there and plays its working animation while the machine processes.
 /// </summary>
-public partial class Machinist : Assistant, IFocusable, IGatherableEntity, IPointerTargetable
+public partial class Machinist : Assistant, IFocusableCharacter, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";
@@ -84,22 +84,14 @@ public partial class Machinist : Assistant, IFocusable, IGatherableEntity, IPoin
 
     public GatherEntity? CreateGather() => currentGather = Hiring.CreateGather(templateGather, this, GetPosition());
 
-    public void DisposeGather()
-    {
-        currentGather?.Dispose();
-        currentGather = null;
-    }
+    public void DisposeGather() => Hiring.Dispose(ref currentGather);
 
     public GatherEntity? GetGather() => currentGather;
     public bool HasGather() => currentGather is not null;
 
     public Pointer? CreatePointer() => currentPointer = Hiring.CreatePointer(templatePointer, this);
 
-    public void DisposePointer()
-    {
-        currentPointer?.Dispose();
-        currentPointer = null;
-    }
+    public void DisposePointer() => Hiring.Dispose(ref currentPointer);
 
     [Partial] protected virtual void AwakeGather() => Hiring.ValidatePools(templateGather);
     [Partial] protected virtual void AwakePointer() => Hiring.ValidatePools(templatePointer);
@@ -147,11 +139,4 @@ public partial class Machinist : Assistant, IFocusable, IGatherableEntity, IPoin
         if (GetBase() is { } model) ModelFlash.Flash(model);
     }
 
-    public Vector3 GetFocusPosition() => GetPosition() with { Y = GetPositionY() + 1f, Z = 15f };
-    public float GetFocusPositionX() => GetPositionX();
-    public float GetFocusPositionY() => GetPositionY() + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeA() => 0.7f;
-    public float GetFocusTimeB() => 0.7f;
-    public float GetFocusTimeDelay() => 1.6f;
 }

@@ -62,11 +62,7 @@ public partial class Mover
 
     public GatherEntity? CreateGather() => currentGather = Hiring.CreateGather(templateGather, this, GetPosition());
 
-    public void DisposeGather()
-    {
-        currentGather?.Dispose();
-        currentGather = null;
-    }
+    public void DisposeGather() => Hiring.Dispose(ref currentGather);
 
     public GatherEntity? GetGather() => currentGather;
 
@@ -76,11 +72,7 @@ public partial class Mover
         if (IsFrightened() && currentPointer is null) currentPointer = Hiring.CreatePointer(templatePointer, this);
     }
 
-    public void DisposePointer()
-    {
-        currentPointer?.Dispose();
-        currentPointer = null;
-    }
+    public void DisposePointer() => Hiring.Dispose(ref currentPointer);
 
     public MoverPopup? CreatePopup()
     {
@@ -88,11 +80,7 @@ public partial class Mover
         return currentPopup = Tavrel.Pools.PoolsManager.CreateElement<MoverPopup>(templatePopup, popup => popup.SetMover(this));
     }
 
-    public void DisposePopup()
-    {
-        currentPopup?.Dispose();
-        currentPopup = null;
-    }
+    public void DisposePopup() => Hiring.Dispose(ref currentPopup);
 
     public MoverPopup? GetPopup() => currentPopup;
 

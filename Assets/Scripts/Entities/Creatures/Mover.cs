@@ -8,7 +8,7 @@ namespace Tavrel.Application.Entities;
 /// and, three seconds later, a screen pointer; once hired its strategies carry resources from gathering nodes
 /// to storages on their own, and with nothing to do it walks back to its own storage.
 /// </summary>
-public partial class Mover : Worker, IFocusable, IGatherableEntity, IPointerTargetable
+public partial class Mover : Worker, IFocusableCharacter, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";
@@ -41,13 +41,6 @@ public partial class Mover : Worker, IFocusable, IGatherableEntity, IPointerTarg
 
     // Focus
 
-    public Vector3 GetFocusPosition() => GetPosition();
-    public float GetFocusPositionX() => GetPositionX();
-    public float GetFocusPositionY() => GetPositionY() + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeA() => 0.7f;
-    public float GetFocusTimeB() => 0.7f;
-    public float GetFocusTimeDelay() => 1.6f;
     public float GetFocusTimeTotal() => 3f;
 
     public void SendFrightenedToAnimator(bool value) => TranslateBooleanParameter(animatorFrightenedParameterName, value);

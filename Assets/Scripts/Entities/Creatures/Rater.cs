@@ -8,7 +8,7 @@ namespace Tavrel.Application.Entities;
 /// A friendly character that walks up to the hero and, when the hero stands by it, asks for a store review.
 /// Accepting, declining or its acting time running out sends it back to its spawner, where it disappears.
 /// </summary>
-public partial class Rater : Assistant, IFocusable
+public partial class Rater : Assistant, IFocusableCharacter
 {
     /// <summary>Seconds after its creation before the rater starts walking.</summary>
     public const float START_DELAY = 1f;
@@ -154,13 +154,6 @@ public partial class Rater : Assistant, IFocusable
 
     // Focus
 
-    public Vector3 GetFocusPosition() => GetPosition() with { Y = GetPositionY() + 1f, Z = 15f };
-    public float GetFocusPositionX() => GetPositionX();
-    public float GetFocusPositionY() => GetPositionY() + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeA() => 0.7f;
-    public float GetFocusTimeB() => 0.7f;
-    public float GetFocusTimeDelay() => 1.6f;
     public float GetFocusTimeTotal() => 3f;
 
     [Partial]

@@ -10,7 +10,7 @@ namespace Tavrel.Application.Entities;
 /// it, then it walks to the car and goes. At home it is present from then on and walks its authored waypoints
 /// one by one as they unlock, remembering how far it got; at the last one it stands armed and fights.
 /// </summary>
-public partial class Survivor : Assistant, IFocusable, IGatherableEntity, IPointerTargetable
+public partial class Survivor : Assistant, IFocusableCharacter, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";
@@ -97,35 +97,20 @@ public partial class Survivor : Assistant, IFocusable, IGatherableEntity, IPoint
 
     // Focus
 
-    public Vector3 GetFocusPosition() => GetPosition() with { Y = GetPositionY() + 1f, Z = 15f };
-    public float GetFocusPositionX() => GetPositionX();
-    public float GetFocusPositionY() => GetPositionY() + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeA() => 0.7f;
-    public float GetFocusTimeB() => 0.7f;
-    public float GetFocusTimeDelay() => 1.6f;
     public float GetFocusTimeTotal() => 3f;
 
     // Hire spot, pointer and popup
 
     public GatherEntity? CreateGather() => currentGather = Hiring.CreateGather(templateGather, this, GetPosition());
 
-    public void DisposeGather()
-    {
-        currentGather?.Dispose();
-        currentGather = null;
-    }
+    public void DisposeGather() => Hiring.Dispose(ref currentGather);
 
     public GatherEntity? GetGather() => currentGather;
     public bool HasGather() => currentGather is not null;
 
     public Pointer? CreatePointer() => currentPointer = Hiring.CreatePointer(templatePointer, this);
 
-    public void DisposePointer()
-    {
-        currentPointer?.Dispose();
-        currentPointer = null;
-    }
+    public void DisposePointer() => Hiring.Dispose(ref currentPointer);
 
     public SurvivorPopup? CreatePopup()
     {
@@ -133,11 +118,7 @@ public partial class Survivor : Assistant, IFocusable, IGatherableEntity, IPoint
         return currentPopup = Tavrel.Pools.PoolsManager.CreateElement<SurvivorPopup>(templatePopup, popup => popup.SetSurvivor(this));
     }
 
-    public void DisposePopup()
-    {
-        currentPopup?.Dispose();
-        currentPopup = null;
-    }
+    public void DisposePopup() => Hiring.Dispose(ref currentPopup);
 
     public SurvivorPopup? GetPopup() => currentPopup;
     public SurvivorLocationPopup? GetLocationPopup() => locationPopup;
