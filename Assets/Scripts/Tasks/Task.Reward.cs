@@ -1,4 +1,3 @@
-using Engine;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Pointers;
 using Tavrel.Application.Resources;
@@ -41,23 +40,9 @@ public partial class Task
     }
 
     /// <summary>A small reward flies as many icons as it has units.</summary>
-    private void ScheduleRewardIcons(Resource resource, IconResource iconTemplate, int count)
-    {
-        int icons = Math.Clamp(count, 0, rewardIconsMax);
-        float time = 0;
-        for (int i = 0; i < icons; i++)
+    private void ScheduleRewardIcons(Resource resource, IconResource iconTemplate, int count) =>
+        IconResource.SendCredited(this, iconTemplate, resource, Math.Clamp(count, 0, rewardIconsMax), rewardIconIntervalMin, rewardIconIntervalMax, icon =>
         {
-            Delay(time, () => CreateRewardIcon(resource, iconTemplate));
-            Sequence();
-            time += Rng.Range(rewardIconIntervalMin, rewardIconIntervalMax);
-        }
-    }
-
-    private void CreateRewardIcon(Resource resource, IconResource iconTemplate) =>
-        PoolsManager.CreateElement<IconResource>(iconTemplate, icon =>
-        {
-            icon.SetResource(resource);
-            icon.SetCredited(true);
             if (template?.GetProgressBackground() is { } start) icon.SetTransform(start);
         });
 }

@@ -38,17 +38,6 @@ public partial class Deal
         wallet.Propagate(resource);
         if (MachineTrader.instance is not { } stall) return;
         var start = Packages.UI.Tools.GetCanvasPosition(stall.GetPosition()) with { Z = 0f };
-        float time = 0f;
-        for (int i = 0; i < count; i++)
-        {
-            stall.Delay(time, () => PoolsManager.CreateElement<IconResource>(template, icon =>
-            {
-                icon.SetResource(resource);
-                icon.SetCredited(true);
-                icon.SetTransform(start);
-            }));
-            stall.Sequence();
-            time += Engine.Rng.Range(ICON_INTERVAL_MIN, ICON_INTERVAL_MAX);
-        }
+        IconResource.SendCredited(stall, template!, resource, count, ICON_INTERVAL_MIN, ICON_INTERVAL_MAX, icon => icon.SetTransform(start));
     }
 }

@@ -102,6 +102,35 @@ public class TraderPopupTests
         Assert.Equal(4, market.Cards().Count);
     }
 
+    /// <summary>A deal's payout is credited whole at once; one icon per unit then flies from the stall, adding nothing.</summary>
+    [Fact]
+    public void Payout_IsCreditedAtOnce_ThenOneIconPerUnitFliesFromTheStall_AddingNothing()
+    {
+        using var market = new Market();
+        var stall = new Engine.SceneObject("Stall").AddComponent<Tavrel.Application.Entities.MachineTrader>();
+        Tavrel.Application.Entities.MachineTrader.instance = stall;
+        try
+        {
+            market.wallet.Set("Wood", 0);
+            market.Open();
+            var wood = ResourcesManager.GetResource("Wood");
+            int Flying() => Tavrel.Pools.PoolsManager.GetPoolActiveElements<Tavrel.Application.Pointers.IconResource>(wood.GetIconTemplate()).Count;
+
+            market.Card("Deal.04").ProceedResourcesIcons(wood, 3);
+            Assert.Equal(3, market.wallet.Get("Wood"));
+            market.world.Seconds(0.3f);
+            Assert.Equal(3, Flying());
+
+            market.world.Seconds(2f);
+            Assert.Equal(0, Flying());
+            Assert.Equal(3, market.wallet.Get("Wood"));
+        }
+        finally
+        {
+            Tavrel.Application.Entities.MachineTrader.instance = null;
+        }
+    }
+
     [Fact]
     public void ALackingPrice_DisablesTrade_AndOffersHalfOfTheMissingLine_WhoseVideoCreditsItAtOnce()
     {

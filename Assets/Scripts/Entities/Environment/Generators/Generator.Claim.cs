@@ -1,4 +1,3 @@
-using Engine;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Pointers;
 using Tavrel.Application.Resources;
@@ -70,22 +69,11 @@ public abstract partial class Generator
         var resource = currentClaimableResource!;
         wallet.Update(resource, currentClaimCount);
         if (resource.GetIconTemplate() is not { } template || !PoolsManager.ValidatePool(template)) return;
-        float delay = 0f;
-        for (int i = 0; i < currentClaimCount; i++)
+        IconResource.SendCredited(this, template, resource, currentClaimCount, ICON_INTERVAL_MIN, ICON_INTERVAL_MAX, icon =>
         {
-            Delay(delay, () => CreateClaimIcon(resource, template));
-            Sequence();
-            delay += Rng.Range(ICON_INTERVAL_MIN, ICON_INTERVAL_MAX);
-        }
-    }
-
-    private void CreateClaimIcon(Resource resource, IconResource template) =>
-        PoolsManager.CreateElement<IconResource>(template, icon =>
-        {
-            icon.SetResource(resource);
-            icon.SetCredited(true);
             if (currentTemplate?.GetOrigin() is { } origin) icon.SetTransform(origin);
         });
+    }
 
     [Partial] protected virtual void OnClaimedProcessing() => ProcessReset.Call();
 

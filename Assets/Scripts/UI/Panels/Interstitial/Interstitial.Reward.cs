@@ -1,4 +1,3 @@
-using Engine;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Pointers;
 using Tavrel.Pools;
@@ -24,21 +23,8 @@ public partial class Interstitial
         if (HeroManager.GetHero() is { } hero && PoolsManager.ValidatePool(template))
         {
             var start = icon ?? (Tavrel.Entities.Node)this;
-            float time = 0f;
-            for (int i = 0; i < RewardIcons; i++)
-            {
-                hero.Sequence(hero.Delay(time), hero.Finish(() => FlyIcon(template!, resource, start)));
-                time += Rng.Range(RewardIconIntervalMin, RewardIconIntervalMax);
-            }
+            IconResource.SendCredited(hero, template!, resource, RewardIcons, RewardIconIntervalMin, RewardIconIntervalMax, flying => flying.SetTransform(start));
         }
         Hide();
     }
-
-    private static void FlyIcon(IconResource template, Tavrel.Application.Resources.Resource resource, Tavrel.Entities.Node start) =>
-        PoolsManager.CreateElement<IconResource>(template, flying =>
-        {
-            flying.SetResource(resource);
-            flying.SetCredited(true);
-            flying.SetTransform(start);
-        });
 }
