@@ -6,6 +6,7 @@ using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Navigation.Graphs;
 using Xunit;
+using static Assets.Tests.Navigation.GraphWorldKit;
 using static Assets.Tests.Navigation.Graphs.GraphKit;
 using GameEvents = Tavrel.Application.Events;
 
@@ -13,13 +14,6 @@ namespace Assets.Tests.Managers;
 
 public class GraphManagerTests
 {
-    private static GameRun Started()
-    {
-        var run = new GameRun(typeof(BlocksManager), typeof(GraphManager));
-        run.StartDirector();
-        return run;
-    }
-
     private static Node At(float x, float y) => GraphManager.GetGraph()!.At(x, y);
 
     private static Node Character(float x, float y)

@@ -1,32 +1,18 @@
 using System.Numerics;
 using Assets.Tests.Support;
-using Engine;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Navigation.Graphs;
 using Tavrel.Application.Spawners;
 using Xunit;
+using static Assets.Tests.Navigation.GraphWorldKit;
 using GameEvents = Tavrel.Application.Events;
 
 namespace Assets.Tests.Managers;
 
 public class GraphManagerWorldTests
 {
-    private static GameRun Started()
-    {
-        var run = new GameRun(typeof(BlocksManager), typeof(GraphManager));
-        run.StartDirector();
-        return run;
-    }
-
-    private static T Placed<T>(float x, float y) where T : Component, new()
-    {
-        var obj = new SceneObject($"{typeof(T).Name}({x}, {y})");
-        obj.transform.position = new Vector3(x, y, 0);
-        return obj.AddComponent<T>();
-    }
-
     [Fact]
     public void Spawners_OnlyTheRatersOneGetsANode()
     {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Assets.Tests.Support;
-using Engine;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Application.Navigation;
 using Xunit;
+using static Assets.Tests.Navigation.GraphWorldKit;
 using static Assets.Tests.Navigation.Graphs.GraphKit;
 using GameEvents = Tavrel.Application.Events;
 
@@ -13,20 +13,6 @@ namespace Assets.Tests.Navigation;
 
 public class NavigationNodeTests
 {
-    private static GameRun Started()
-    {
-        var run = new GameRun(typeof(BlocksManager), typeof(GraphManager));
-        run.StartDirector();
-        return run;
-    }
-
-    private static T Placed<T>(float x, float y) where T : Component, new()
-    {
-        var obj = new SceneObject($"{typeof(T).Name}({x}, {y})");
-        obj.transform.position = new Vector3(x, y, 0);
-        return obj.AddComponent<T>();
-    }
-
     private static T Created<T>(float x, float y) where T : Tavrel.Application.Navigation.Node, new()
     {
         var node = Placed<T>(x, y);
