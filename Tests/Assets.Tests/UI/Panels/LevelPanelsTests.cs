@@ -74,6 +74,26 @@ public class LevelPanelsTests
         Assert.Equal((1f, 0f), (panel.progressBackground.GetScaleX(), panel.progressDecoration.GetFade()));
     }
 
+    /// <summary>Each track's level waits for its machine's exploration, then shows at once in the bar's bottom container.</summary>
+    [Theory]
+    [InlineData(typeof(LevelInstrument))]
+    [InlineData(typeof(LevelWeapon))]
+    public void TrackLevel_HiddenUntilItsMachineIsExplored_ThenShowsInTheBarsBottomContainer(Type kind)
+    {
+        using var world = new WorldInterface();
+        var panel = (Level)world.run.Find(kind.Name).GetComponent(kind)!;
+        var feature = panel.GetExploreFeature()!;
+        feature.Disable();
+        panel.Show();
+        Assert.False(panel.IsShowed());
+
+        feature.Enable();
+        world.Frames(1);
+
+        Assert.True(panel.IsShowed());
+        Assert.Same(Bar.instance!.GetContainerBottom()!.transform, panel.transform.parent);
+    }
+
     [Fact]
     public void LevelButtons_RefuseUntilTheirMachineExists_AndWhileAFocusRunsOrFocusingIsOff()
     {

@@ -1,10 +1,14 @@
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
 using Tavrel.Entities;
+using Tavrel.Partial;
 
 namespace Tavrel.Application.Panels;
 
-/// <summary>An upgrade track's level at home, with a button that points the camera at the machine that upgrades it.</summary>
+/// <summary>
+/// An upgrade track's level at home, in the bar's bottom container once its machine has been explored, with a
+/// button that points the camera at the machine that upgrades it.
+/// </summary>
 public abstract class Level : Panel
 {
     public Button? button;
@@ -46,7 +50,20 @@ public abstract class Level : Panel
         UpdateButton();
     }
 
-    public override bool IsShowAvailable() => EnvironmentsManager.IsEnvironmentHomeRunning();
+    /// <summary>Shown at home once the exploration of the track's machine has turned its feature on.</summary>
+    public override bool IsShowAvailable() => EnvironmentsManager.IsEnvironmentHomeRunning() && (GetExploreFeature()?.IsEnabled() ?? false);
+
+    private FeatureBinding? featureBinding;
+
+    [Partial] protected virtual void SubscribeFeature() => (featureBinding ??= new FeatureBinding(GetExploreFeature, OnFeatureEnable)).Subscribe();
+    [Partial] protected virtual void UnsubscribeFeature() => featureBinding?.Unsubscribe();
+    protected virtual void OnFeatureEnable() => Show();
+
+    [Partial]
+    protected virtual void OnStartShowingParent()
+    {
+        if (Bar.instance?.GetContainerBottom() is { } bottom) bottom.Take(this);
+    }
 
     protected virtual void OnFocusEnabled() => UpdateButton();
     protected virtual void OnFocusDisabled() => UpdateButton();
@@ -55,6 +72,7 @@ public abstract class Level : Panel
     protected virtual void OnMachineCreated(Machine machine) => UpdateButton();
     protected virtual void OnMachineDisposed(Machine machine) => UpdateButton();
 
+    public abstract FeaturesManager.Features.Feature? GetExploreFeature();
     public abstract void UpdateText();
     public abstract IFocusable? GetFocusTarget();
 

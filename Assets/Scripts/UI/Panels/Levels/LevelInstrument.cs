@@ -7,19 +7,7 @@ namespace Tavrel.Application.Panels;
 /// <summary>The instrument track's level, last in the bar's bottom container once its machine has been explored.</summary>
 public partial class LevelInstrument : Level
 {
-    private FeatureBinding? featureBinding;
-
-    public override bool IsShowAvailable() => base.IsShowAvailable() && (FeaturesManager.InstrumentExplore?.IsEnabled() ?? false);
-
-    [Partial] protected virtual void SubscribeFeature() => (featureBinding ??= new FeatureBinding(() => FeaturesManager.InstrumentExplore, OnFeatureEnable)).Subscribe();
-    [Partial] protected virtual void UnsubscribeFeature() => featureBinding?.Unsubscribe();
-    protected virtual void OnFeatureEnable() => Show();
-
-    [Partial]
-    protected virtual void OnStartShowingParent()
-    {
-        if (Bar.instance?.GetContainerBottom() is { } bottom) bottom.Take(this);
-    }
+    public override FeaturesManager.Features.Feature? GetExploreFeature() => FeaturesManager.InstrumentExplore;
 
     protected override void LateUpdate()
     {
