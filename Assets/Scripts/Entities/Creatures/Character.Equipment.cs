@@ -215,6 +215,13 @@ public partial class Character
         SetWeaponAnimatorController();
     }
 
+    /// <summary>With empty hands, a new weapon from the template's pool in hand; nothing without a template.</summary>
+    public void AttachWeaponFrom(Weapon? template)
+    {
+        if (HasWeapon() || template is null) return;
+        if (Tavrel.Pools.PoolsManager.CreateElement<Weapon>(template) is { } item) AttachWeapon(item);
+    }
+
     public void BackupWeapon(Weapon item)
     {
         item.Backup();

@@ -20,11 +20,7 @@ public partial class Enemy
         AttachTargetWeapon();
     }
 
-    public void AttachTargetWeapon()
-    {
-        if (HasWeapon() || targetWeapon is null) return;
-        if (PoolsManager.CreateElement<Weapon>(targetWeapon) is { } item) AttachWeapon(item);
-    }
+    public void AttachTargetWeapon() => AttachWeaponFrom(targetWeapon);
 
     public void DetachTargetWeapon() => DisposeWeapon();
     public void DisposeTargetWeapon() => DisposeWeapon();

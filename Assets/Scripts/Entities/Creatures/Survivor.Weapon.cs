@@ -1,6 +1,5 @@
 using Tavrel.Application.Entities.Weapons;
 using Tavrel.Partial;
-using Tavrel.Pools;
 
 namespace Tavrel.Application.Entities;
 
@@ -11,11 +10,7 @@ public partial class Survivor
 
     [Partial] protected virtual void AwakeWeapon() => Hiring.ValidatePools(targetWeapon);
 
-    public void AttachTargetWeapon()
-    {
-        if (HasWeapon() || targetWeapon is null) return;
-        if (PoolsManager.CreateElement<Weapon>(targetWeapon) is { } item) AttachWeapon(item);
-    }
+    public void AttachTargetWeapon() => AttachWeaponFrom(targetWeapon);
 
     public void DetachTargetWeapon() => DisposeWeapon();
     public void DisposeTargetWeapon() => DisposeWeapon();
