@@ -8,12 +8,28 @@ namespace Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
+    [Authored("radius")] private float radiusValue = 0.5f;
+    [Authored("height")] private float heightValue = 2f;
+    [Authored("direction")] private CapsuleDirection directionValue = CapsuleDirection.Y;
+
+    public float radius
+    {
+        get => radiusValue;
+        set => SetShape(ref radiusValue, value);
+    }
 
     /// <summary>End to end, caps included.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => heightValue;
+        set => SetShape(ref heightValue, value);
+    }
 
-    public CapsuleDirection direction = CapsuleDirection.Y;
+    public CapsuleDirection direction
+    {
+        get => directionValue;
+        set => SetShape(ref directionValue, value);
+    }
 
     private Vector3 axis => direction switch
     {
@@ -69,12 +85,5 @@ public sealed class CapsuleCollider : Collider
         shapes.AddHull(box);
         shapes.AddCircle(a, r);
         shapes.AddCircle(b, r);
-    }
-
-    internal override int WriteShapeParams(Span<float> into)
-    {
-        into[0] = center.X; into[1] = center.Y; into[2] = center.Z;
-        into[3] = radius; into[4] = height; into[5] = (float)direction;
-        return 6;
     }
 }

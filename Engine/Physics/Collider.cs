@@ -10,11 +10,28 @@ namespace Engine;
 /// </summary>
 public abstract partial class Collider : Behaviour
 {
+    [Authored("isTrigger")] private bool triggerValue;
+    [Authored("center")] private Vector3 centerValue;
+
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and pushes nothing.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => triggerValue;
+        set => SetShape(ref triggerValue, value);
+    }
 
     /// <summary>Offset of the shape in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centerValue;
+        set => SetShape(ref centerValue, value);
+    }
+
+    /// <summary>
+    /// Counts changes to the numbers that decide the shape and to the trigger flag, so the physics step skips a
+    /// collider whose count held since it was built instead of comparing its numbers.
+    /// </summary>
+    internal int shapeVersion { get; private set; }
 
     [NonSerialized] private ColliderRuntime? state;
 
@@ -57,8 +74,19 @@ public abstract partial class Collider : Behaviour
     /// <summary>Appends the outline parts of the shape, in world XY, from the current transform.</summary>
     internal abstract void AppendWorldShapes(ShapeSet shapes);
 
-    /// <summary>Writes the authored numbers that decide the shape, so a change can be noticed; returns how many.</summary>
-    internal abstract int WriteShapeParams(Span<float> into);
+    /// <summary>Sets a field that decides the shape, counting the change.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        shapeVersion++;
+    }
+
+    /// <summary>Whether the shape's numbers or the trigger flag changed since <see cref="RememberShape"/>.</summary>
+    internal virtual bool ShapeChangedSince(ColliderRuntime rt) => shapeVersion != rt.builtShapeVersion;
+
+    /// <summary>Notes the shape as built, for <see cref="ShapeChangedSince"/>.</summary>
+    internal virtual void RememberShape(ColliderRuntime rt) => rt.builtShapeVersion = shapeVersion;
 
     /// <summary>The largest absolute component of a scale, as round shapes scale.</summary>
     private protected static float MaxAbs(float a, float b, float c) => MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));

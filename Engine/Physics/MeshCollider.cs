@@ -28,12 +28,26 @@ public sealed class MeshCollider : Collider
         AppendBox(shapes, transform.localToWorldMatrix, b.center, b.size);
     }
 
-    internal override int WriteShapeParams(Span<float> into)
+    // The box follows the filter's mesh, which changes without the collider knowing: its numbers are compared.
+    internal override bool ShapeChangedSince(ColliderRuntime rt)
+    {
+        if (base.ShapeChangedSince(rt)) return true;
+        Span<float> p = stackalloc float[ColliderRuntime.meshParamCount];
+        WriteShapeParams(p);
+        return !p.SequenceEqual(rt.builtMeshParams);
+    }
+
+    internal override void RememberShape(ColliderRuntime rt)
+    {
+        base.RememberShape(rt);
+        WriteShapeParams(rt.builtMeshParams);
+    }
+
+    private void WriteShapeParams(Span<float> into)
     {
         var b = localBox;
         into[0] = b.center.X; into[1] = b.center.Y; into[2] = b.center.Z;
         into[3] = b.extents.X; into[4] = b.extents.Y; into[5] = b.extents.Z;
         into[6] = hasMesh ? 1f : 0f;
-        return 7;
     }
 }

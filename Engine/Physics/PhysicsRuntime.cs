@@ -107,8 +107,12 @@ internal sealed class ColliderRuntime
     public BodyHandle? handle;
     public readonly List<Fixture> fixtures = new(3);
     public readonly ShapeSet built = new();
-    public readonly float[] builtParams = new float[8];
-    public int builtParamCount = -1;
+    /// <summary>The collider's <see cref="Collider.shapeVersion"/> when last built; -1 before and after a detach.</summary>
+    public int builtShapeVersion = -1;
+    public const int meshParamCount = 7;
+    /// <summary>A mesh collider's box numbers when last built.</summary>
+    public float[] builtMeshParams => meshParams ??= new float[meshParamCount];
+    private float[]? meshParams;
     public bool builtTrigger;
     public int builtLayer = -1;
     public Matrix4x4 seenMatrix;

@@ -164,7 +164,7 @@ public sealed partial class PhysicsWorld
         }
         rt.fixtures.Clear();
         rt.handle = null;
-        rt.builtParamCount = -1;
+        rt.builtShapeVersion = -1;
     }
 
     /// <summary>
@@ -179,10 +179,7 @@ public sealed partial class PhysicsWorld
         var t = c.transform;
         rt.RememberMatrix(t);
         rt.seenParent = t.parent;
-        Span<float> p = stackalloc float[8];
-        int n = c.WriteShapeParams(p);
-        p[..n].CopyTo(rt.builtParams);
-        rt.builtParamCount = n;
+        c.RememberShape(rt);
 
         scratch.Clear();
         c.AppendWorldShapes(scratch);

@@ -56,11 +56,8 @@ public sealed partial class PhysicsWorld
             var rb = c.GetComponentInParent<Rigidbody>();
             if (rb != h.rigidbody) { MarkPending(rt); return; }
         }
-        Span<float> p = stackalloc float[8];
-        int n = c.WriteShapeParams(p);
-        bool sameParams = n == rt.builtParamCount && p[..n].SequenceEqual(rt.builtParams.AsSpan(0, n));
         bool moved = rt.HasMoved(t);
-        if (!moved && sameParams && c.isTrigger == rt.builtTrigger)
+        if (!moved && !c.ShapeChangedSince(rt))
         {
             int layer = c.sceneObject.layer;
             if (layer != rt.builtLayer) Refilter(rt, layer);

@@ -5,7 +5,13 @@ namespace Engine;
 /// <summary>A sphere: a circle for physics, a ball for bounds and queries. Scales with the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    [Authored("radius")] private float radiusValue = 0.5f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set => SetShape(ref radiusValue, value);
+    }
 
     private float worldRadius
     {
@@ -29,12 +35,5 @@ public sealed class SphereCollider : Collider
     {
         var c = transform.TransformPoint(center);
         shapes.AddCircle(new Vector2(c.X, c.Y), worldRadius);
-    }
-
-    internal override int WriteShapeParams(Span<float> into)
-    {
-        into[0] = center.X; into[1] = center.Y; into[2] = center.Z;
-        into[3] = radius;
-        return 4;
     }
 }

@@ -146,6 +146,51 @@ public class ColliderTests
         Assert.True(box.transform.position.Y < -1f, "a trigger falls through the ground");
     }
 
+    public static TheoryData<string, float> StaticShapeChanges => new()
+    {
+        { "box size", 3f },
+        { "box center", 3f },
+        { "sphere radius", 3f },
+        { "sphere center", 3f },
+        { "capsule height", 3f },
+        { "capsule direction", 3f },
+    };
+
+    /// <summary>A still static collider is not rebuilt every step: a change through any shape property must still be seen.</summary>
+    [Theory]
+    [MemberData(nameof(StaticShapeChanges))]
+    public void StaticCollider_ShapeChangedThroughAProperty_IsFoundWithItsNewShape_AfterTheNextStep(string change, float hitAt)
+    {
+        using var host = PhysicsScene.Host();
+        var obj = new SceneObject("Shape");
+        Collider collider = change.Split(' ')[0] switch
+        {
+            "box" => obj.AddComponent<BoxCollider>(),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            _ => obj.AddComponent<CapsuleCollider>(),
+        };
+        if (collider is CapsuleCollider c)
+        {
+            // Lying along x for the height to reach the ray; standing tall for the turn to reach it.
+            c.radius = 0.5f;
+            c.height = change == "capsule height" ? 1f : 7f;
+            c.direction = change == "capsule height" ? CapsuleDirection.X : CapsuleDirection.Y;
+        }
+        host.RunFrames(3);
+        Assert.False(Physics.Raycast(new Vector3(hitAt, 5, 0), -Vector3.UnitY), "nothing there before the change");
+        switch (collider, change)
+        {
+            case (BoxCollider box, "box size"): box.size = new Vector3(7, 1, 1); break;
+            case (SphereCollider sphere, "sphere radius"): sphere.radius = 3.2f; break;
+            case (CapsuleCollider capsule, "capsule height"): capsule.height = 7f; break;
+            case (CapsuleCollider capsule, "capsule direction"): capsule.direction = CapsuleDirection.X; break;
+            default: collider.center = new Vector3(3, 0, 0); break;
+        }
+        host.RunFrames(1);
+        Assert.True(Physics.Raycast(new Vector3(hitAt, 5, 0), -Vector3.UnitY, out var hit), $"{change}: a ray at x {hitAt} hits");
+        Assert.Same(collider, hit.collider);
+    }
+
     [Fact]
     public void Capsule_WalksOverSeamsBetweenTiles()
     {
