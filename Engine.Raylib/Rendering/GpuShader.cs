@@ -168,7 +168,7 @@ internal sealed class ShaderCache : IDisposable
         return gpu ?? fallbackShader;
     }
 
-    private sealed record VariantSource(string vertex, string fragment, string[] keywords, bool samplesBaseMap);
+    private sealed record VariantSource(string vertex, string fragment, string[] keywords, bool samplesBaseMap, bool readsDistanceFog);
 
     private readonly Dictionary<string, VariantSource?> variantSources = new(StringComparer.Ordinal);
     private readonly Dictionary<(string shader, int number), GpuShader?> variants = new();
@@ -180,7 +180,7 @@ internal sealed class ShaderCache : IDisposable
     public GpuShader For(string shaderName, in DrawItem item)
     {
         if (SourceOf(shaderName) is not { } source) return For(shaderName);
-        int number = ShaderVariants.Number(source.keywords, source.samplesBaseMap, item);
+        int number = ShaderVariants.Number(source.keywords, source.samplesBaseMap, item, source.readsDistanceFog && RenderSettings.fog);
         if (!variants.TryGetValue((shaderName, number), out var gpu))
         {
             gpu = GpuShader.Compile($"{shaderName} (variant {number})",
@@ -197,7 +197,7 @@ internal sealed class ShaderCache : IDisposable
             if (Engine.Shader.Find(shaderName) is { vertexSource: { } vs, fragmentSource: { } fs })
             {
                 var keywords = ShaderVariants.Keywords(vs, fs);
-                if (keywords.Length <= ShaderVariants.maxKeywords) source = new VariantSource(vs, fs, keywords, ShaderVariants.SamplesBaseMap(vs, fs));
+                if (keywords.Length <= ShaderVariants.maxKeywords) source = new VariantSource(vs, fs, keywords, ShaderVariants.SamplesBaseMap(vs, fs), ShaderVariants.ReadsDistanceFog(vs, fs));
             }
             variantSources[shaderName] = source;
         }

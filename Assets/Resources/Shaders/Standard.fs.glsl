@@ -1,9 +1,9 @@
 #version 330
-// Standard: base colour × texture × tint, lit by the three-part ambient and one directional light (worked out
-// per vertex), then the final-colour overlay, fog, grey and the finish colour.
+// Standard: texture × base colour × tint, lit by the three-part ambient and one directional light (worked out
+// per vertex with the base colour), then the final-colour overlay, fog, grey and the finish colour.
 in vec3 worldPosition;
 in vec2 texcoord;
-// Vertex colour × tint, lit.
+// Base colour × vertex colour × tint, lit.
 in vec4 vertexShade;
 flat in vec4 finalOverlay;
 flat in float objectGrey;
@@ -11,7 +11,6 @@ flat in float objectGrey;
 uniform sampler2D _BaseMap;
 // 1 when the draw has a base map; sampling the white stand-in is skipped.
 uniform float hasBaseMap;
-uniform vec4 _BaseColor;
 uniform vec4 _FinishColor;
 
 uniform vec3 cameraPosition;
@@ -26,7 +25,6 @@ uniform vec4 tavrel_FogColor;
 uniform vec4 tavrel_FogCenter;
 uniform vec4 tavrel_FogStart;
 uniform vec4 tavrel_FogExtend;
-uniform float tavrel_GrayscaleGlobalValue;
 
 out vec4 fragmentColor;
 
@@ -49,20 +47,14 @@ vec3 Fog(vec3 color)
     return color;
 }
 
-vec3 Grey(vec3 color, float amount)
-{
-    float luma = dot(color, vec3(0.299, 0.587, 0.114));
-    return mix(color, vec3(luma), clamp(amount, 0.0, 1.0));
-}
+vec3 Grey(vec3 color, float amount) { return mix(color, vec3(dot(color, vec3(0.299, 0.587, 0.114))), amount); }
 
 void main()
 {
-    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexShade;
-    vec3 color = base.rgb;
-    color = mix(color, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
+    vec4 base = (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexShade;
+    vec3 color = base.rgb * finalOverlay.a + finalOverlay.rgb;
     color = Fog(color);
-    // Most surfaces are not grey at all: skip the work for them.
-    if (objectGrey > 0.0) color = Grey(color, objectGrey);
-    if (tavrel_GrayscaleGlobalValue > 0.0) color = Grey(color, tavrel_GrayscaleGlobalValue);
+    // Worked out for every pixel, without a test: a software renderer runs a branch's work whichever way it goes.
+    color = Grey(color, objectGrey);
     fragmentColor = vec4(color, base.a) * _FinishColor;
 }

@@ -34,11 +34,16 @@ uniform float TAVREL_TEXTURE_COMPONENT;
 
 out vec3 worldPosition;
 out vec2 texcoord;
-// The vertex colour times the instance tint, its red, green and blue lit by the three-part ambient and the
-// directional light at this vertex (one varying fewer to interpolate per pixel).
+// The base colour times the vertex colour and the instance tint, its red, green and blue lit by the three-part
+// ambient and the directional light at this vertex (one varying fewer to interpolate per pixel).
 out vec4 vertexShade;
+// The final-colour overlay as a multiply and an add: rgb its colour times its amount, a what the colour keeps.
 flat out vec4 finalOverlay;
+// The object's grey and the global grey as one amount (grey twice is grey once by the combined amount).
 flat out float objectGrey;
+
+uniform vec4 _BaseColor;
+uniform float tavrel_GrayscaleGlobalValue;
 
 vec3 Bend(vec3 p, vec4 centre, vec4 amount)
 {
@@ -70,9 +75,10 @@ void main()
         local = (world.xy - instanceAnchor.xy) / scale.xy + 0.5;
     }
     texcoord = local * instanceUv.xy + instanceUv.zw;
-    vec4 tint = vertexColor * instanceTint;
+    vec4 tint = _BaseColor * vertexColor * instanceTint;
     vertexShade = vec4(tint.rgb * light, tint.a);
-    finalOverlay = instanceFinalColor;
-    objectGrey = instanceAnchor.w;
+    float overlay = clamp(instanceFinalColor.a, 0.0, 1.0);
+    finalOverlay = vec4(instanceFinalColor.rgb * overlay, 1.0 - overlay);
+    objectGrey = 1.0 - (1.0 - clamp(instanceAnchor.w, 0.0, 1.0)) * (1.0 - clamp(tavrel_GrayscaleGlobalValue, 0.0, 1.0));
     gl_Position = viewProjection * vec4(p, 1.0);
 }

@@ -1,8 +1,9 @@
 #version 330
-// Unlit: base colour × texture × vertex colour × tint, then the final-colour overlay, fog, grey and the
+// Unlit: texture × base colour × vertex colour × tint (the last three multiplied per vertex), then the final-colour overlay, fog, grey and the
 // finish colour. Lines, trails and particles use it. With CUTOUT defined (Sprite) clear texels are dropped.
 in vec3 worldPosition;
 in vec2 texcoord;
+// Base colour × vertex colour × tint.
 in vec4 vertexTint;
 flat in vec4 finalOverlay;
 flat in float objectGrey;
@@ -10,7 +11,6 @@ flat in float objectGrey;
 uniform sampler2D _BaseMap;
 // 1 when the draw has a base map; sampling the white stand-in is skipped.
 uniform float hasBaseMap;
-uniform vec4 _BaseColor;
 uniform vec4 _FinishColor;
 
 uniform float TAVREL_FOG_SPHERE;
@@ -20,7 +20,6 @@ uniform vec4 tavrel_FogColor;
 uniform vec4 tavrel_FogCenter;
 uniform vec4 tavrel_FogStart;
 uniform vec4 tavrel_FogExtend;
-uniform float tavrel_GrayscaleGlobalValue;
 
 out vec4 fragmentColor;
 
@@ -40,22 +39,17 @@ vec3 Fog(vec3 color)
     return mix(color, tavrel_FogColor.rgb, amount);
 }
 
-vec3 Grey(vec3 color, float amount)
-{
-    float luma = dot(color, vec3(0.299, 0.587, 0.114));
-    return mix(color, vec3(luma), clamp(amount, 0.0, 1.0));
-}
+vec3 Grey(vec3 color, float amount) { return mix(color, vec3(dot(color, vec3(0.299, 0.587, 0.114))), amount); }
 
 void main()
 {
-    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
+    vec4 base = (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
 #ifdef CUTOUT
     if (base.a < 0.004) discard;
 #endif
-    vec3 color = mix(base.rgb, finalOverlay.rgb, clamp(finalOverlay.a, 0.0, 1.0));
+    vec3 color = base.rgb * finalOverlay.a + finalOverlay.rgb;
     color = Fog(color);
-    // Most surfaces are not grey at all: skip the work for them.
-    if (objectGrey > 0.0) color = Grey(color, objectGrey);
-    if (tavrel_GrayscaleGlobalValue > 0.0) color = Grey(color, tavrel_GrayscaleGlobalValue);
+    // Worked out for every pixel, without a test: a software renderer runs a branch's work whichever way it goes.
+    color = Grey(color, objectGrey);
     fragmentColor = vec4(color, base.a) * _FinishColor;
 }

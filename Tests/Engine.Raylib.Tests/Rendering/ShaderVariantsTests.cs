@@ -65,4 +65,20 @@ public class ShaderVariantsTests
         Assert.Equal(5, ShaderVariants.Number(keywords, samplesBaseMap: true, item));
         Assert.Equal(4, ShaderVariants.Number(keywords, samplesBaseMap: false, item));
     }
+
+    [Fact]
+    public void DistanceFog_IsAZeroConstantInVariantsWithoutIt_AndItsOwnBit()
+    {
+        const string fog = "uniform vec4 distanceFog;\nuniform vec4 distanceFogColor;\nvoid main() { }";
+        Assert.True(ShaderVariants.ReadsDistanceFog(vertex, fog));
+        Assert.False(ShaderVariants.ReadsDistanceFog(vertex, fragment));
+
+        var off = ShaderVariants.Specialize(fog, Array.Empty<string>(), 0);
+        Assert.Contains("const vec4 distanceFog = vec4(0.0);", off);
+        Assert.Contains("uniform vec4 distanceFogColor;", off);
+        Assert.Contains("uniform vec4 distanceFog;", ShaderVariants.Specialize(fog, Array.Empty<string>(), ShaderVariants.distanceFogBit));
+
+        var item = new DrawItem { material = new Material() };
+        Assert.Equal(ShaderVariants.distanceFogBit, ShaderVariants.Number(Array.Empty<string>(), samplesBaseMap: false, item, distanceFog: true));
+    }
 }
