@@ -146,6 +146,26 @@ public sealed partial class PhysicsWorld
         Build(rt, force: true);
     }
 
+    /// <summary>A transform scaled to nothing on some axis: a shape shrinking away, not one made without area.</summary>
+    private static bool IsScaledAway(Transform t)
+    {
+        var s = t.lossyScale;
+        return MathF.Abs(s.X) < 1e-6f || MathF.Abs(s.Y) < 1e-6f || MathF.Abs(s.Z) < 1e-6f;
+    }
+
+    /// <summary>
+    /// Once per object name under its parent's, which every copy of a template shares wherever it stands, rather
+    /// than for every copy and every rebuild.
+    /// </summary>
+    private void WarnNoArea(Collider c)
+    {
+        var t = c.transform;
+        var key = t.parent is { } parent ? parent.sceneObject.name + "/" + t.sceneObject.name : t.sceneObject.name;
+        if (warnedNoArea.Add(key)) Log.Warning($"The collider on \"{PathOf(t)}\" has no area seen along z and collides with nothing.");
+    }
+
+    private static string PathOf(Transform t) => t.parent is { } parent ? PathOf(parent) + "/" + t.sceneObject.name : t.sceneObject.name;
+
     /// <summary>Removes the collider's fixtures, and its own static body if it had one.</summary>
     private void DetachFixtures(ColliderRuntime rt)
     {
@@ -197,8 +217,7 @@ public sealed partial class PhysicsWorld
         rt.built.CopyFrom(scratch);
         rt.builtTrigger = trigger;
         rt.builtLayer = layer;
-        if (rt.built.partCount == 0 && c is not MeshCollider)
-            Log.Warning($"The collider on \"{c.sceneObject.name}\" has no area seen along z and collides with nothing.");
+        if (rt.built.partCount == 0 && c is not MeshCollider && !IsScaledAway(t)) WarnNoArea(c);
         for (int i = 0; i < rt.built.partCount; i++)
         {
             Shape shape;

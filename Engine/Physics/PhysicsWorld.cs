@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly List<ColliderRuntime> pending = new();
     private readonly List<HingeJoint> joints = new();
     private readonly ShapeSet scratch = new();
+    private readonly HashSet<string> warnedNoArea = new(StringComparer.Ordinal);
     private readonly PreSolveDelegate preSolve;
     private Action? stepHandler, contactsHandler;
 

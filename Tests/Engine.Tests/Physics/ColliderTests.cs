@@ -192,6 +192,36 @@ public class ColliderTests
     }
 
     [Fact]
+    public void ColliderWithoutArea_IsReportedOncePerTemplate_NotForEveryCopyOrRebuild()
+    {
+        using var host = PhysicsScene.Host();
+        var parent = new SceneObject("Pool");
+        var template = PhysicsScene.Box("Flat", Vector3.Zero, new Vector3(1, 0, 1), parent: parent);
+        for (int i = 0; i < 3; i++) EngineObject.Instantiate(template, parent.transform);
+        host.RunFrames(1);
+        template.GetComponent<BoxCollider>()!.center = new Vector3(0, 1, 0);
+        host.RunFrames(1);
+        var warning = Assert.Single(host.logs, l => l.kind == LogKind.Warning);
+        Assert.Contains("\"Pool/Flat\" has no area", warning.message);
+    }
+
+    [Fact]
+    public void ColliderScaledAway_IsNotReported()
+    {
+        using var host = PhysicsScene.Host();
+        var token = new SceneObject("Token");
+        token.AddComponent<SphereCollider>().radius = 0.15f;
+        token.Body();
+        host.RunFrames(1);
+        token.transform.localScale = Vector3.Zero;
+        host.RunFrames(2);
+        token.SetActive(false);
+        token.SetActive(true);
+        host.RunFrames(1);
+        Assert.DoesNotContain(host.logs, l => l.kind == LogKind.Warning);
+    }
+
+    [Fact]
     public void Capsule_WalksOverSeamsBetweenTiles()
     {
         using var host = PhysicsScene.Host();
