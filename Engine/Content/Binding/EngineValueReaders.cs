@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Authored forms of engine types: a mesh by primitive name (<c>mesh: Cube</c>) and a material written inline
-/// as <c>{ color: "#RRGGBB", shader: Standard }</c> until material files exist. Both still accept
-/// <c>{ asset: path }</c>.
+/// as <c>{ color: "#RRGGBB", shader: Standard }</c> (one shared material for every inline one written alike).
+/// Both still accept <c>{ asset: path }</c>.
 /// </summary>
 internal static class EngineValueReaders
 {
@@ -28,18 +28,20 @@ internal static class EngineValueReaders
     {
         value = null;
         if (node is not YamlMappingNode map || ContentReader.IsReference(map)) return false;
-        var material = new Material();
+        var defaults = new Material();
+        Color color = defaults.color;
+        string shader = defaults.shader, name = defaults.name;
         foreach (var (keyNode, valueNode) in map.Children)
         {
             switch (reader.ReadKey(keyNode))
             {
-                case "color": material.color = reader.Read<Color>(valueNode, "material color"); break;
-                case "shader": material.shader = reader.Read<string>(valueNode, "material shader") ?? "Standard"; break;
-                case "name": material.name = reader.Read<string>(valueNode, "material name") ?? ""; break;
+                case "color": color = reader.Read<Color>(valueNode, "material color"); break;
+                case "shader": shader = reader.Read<string>(valueNode, "material shader") ?? "Standard"; break;
+                case "name": name = reader.Read<string>(valueNode, "material name") ?? ""; break;
                 case var other: throw reader.Error(keyNode, $"an inline material has no \"{other}\" (it takes color, shader and name)");
             }
         }
-        value = material;
+        value = reader.library.InlineMaterial(color, shader, name);
         return true;
     }
 }

@@ -83,6 +83,36 @@ public class RenderingContentTests
     }
 
     [Fact]
+    public void InlineMaterialsWrittenAlike_AreOneMaterialAcrossFiles_SoTheyBatch_UntilARendererTakesItsOwn()
+    {
+        using var content = new TempContent()
+            .Add("Resources/Prefabs/Crates.object.yaml", """
+                children:
+                  - { name: A, components: [ { type: MeshRenderer, materials: [ { name: Wood, color: "#8A6A48" } ] } ] }
+                  - { name: B, components: [ { type: MeshRenderer, materials: [ { name: Wood, color: "#8A6A48" } ] } ] }
+                  - { name: Red, components: [ { type: MeshRenderer, materials: [ { name: Wood, color: "#FF0000" } ] } ] }
+                  - { name: Unnamed, components: [ { type: MeshRenderer, materials: [ { color: "#8A6A48" } ] } ] }
+                  - { name: Unlit, components: [ { type: MeshRenderer, materials: [ { name: Wood, color: "#8A6A48", shader: Unlit } ] } ] }
+                """)
+            .Add("Resources/Prefabs/Crate.object.yaml", """
+                components: [ { type: MeshRenderer, materials: [ { name: Wood, color: "#8A6A48" } ] } ]
+                """);
+        var library = content.Library();
+        var crates = library.Load<SceneObject>("Prefabs/Crates")!.transform;
+        MeshRenderer Part(string name) => crates.Find(name)!.GetComponent<MeshRenderer>()!;
+        var wood = Part("A").sharedMaterial!;
+
+        Assert.Same(wood, Part("B").sharedMaterial);
+        Assert.Same(wood, library.Load<SceneObject>("Prefabs/Crate")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        foreach (var other in new[] { "Red", "Unnamed", "Unlit" }) Assert.NotSame(wood, Part(other).sharedMaterial);
+
+        var own = Part("B").material!;
+        own.color = Color.white;
+        Assert.NotSame(wood, own);
+        Assert.Equal(new Color32(0x8A, 0x6A, 0x48, 0xFF), (Color32)wood.color);
+    }
+
+    [Fact]
     public void MeshFile_JoinsPartsAndVertexLists()
     {
         using var content = new TempContent().Add("Resources/Meshes/Thing.mesh.yaml", """
