@@ -89,7 +89,7 @@ internal sealed class ClipEventSender
     {
         var obj = owner.sceneObject;
         receivers.Clear();
-        foreach (var component in obj.allComponents)
+        foreach (var component in obj.componentList)
             if (component is Behaviour b && !b.isDestroyed) receivers.Add(b);
 
         bool received = false;

@@ -7,6 +7,9 @@ public sealed partial class SceneObject
     /// <summary>Every component, the transform first.</summary>
     public IReadOnlyList<Component> allComponents => components;
 
+    /// <summary>The same list for the engine's own walks: its enumerator is a struct, so a foreach allocates nothing.</summary>
+    internal List<Component> componentList => components;
+
     public T AddComponent<T>() where T : Component, new() => (T)AttachNew(new T());
 
     public Component AddComponent(Type type)

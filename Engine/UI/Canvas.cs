@@ -78,7 +78,7 @@ public partial class Canvas : Behaviour
     internal Canvas? FindParentCanvas()
     {
         for (var t = transform.parent; t is not null; t = t.parent)
-            foreach (var c in t.sceneObject.allComponents)
+            foreach (var c in t.sceneObject.componentList)
                 if (c is Canvas canvas && canvas.isActiveAndEnabled) return canvas;
         return null;
     }

@@ -24,14 +24,14 @@ internal static class CanvasElements
         if (!obj.activeInHierarchy) return;
         if (!isStart && StartsOwnSort(obj)) return;
         group = group.Apply(obj);
-        foreach (var c in obj.allComponents)
+        foreach (var c in obj.componentList)
             if (c is Graphic g && g.isActiveAndEnabled && g.drawsOnCanvas) into.Add(new CanvasElement(g, canvas, group));
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), canvas, group, into, isStart: false);
     }
 
     private static bool StartsOwnSort(SceneObject obj)
     {
-        foreach (var c in obj.allComponents)
+        foreach (var c in obj.componentList)
             if (c is Canvas nested && nested.isActiveAndEnabled && nested.overrideSorting) return true;
         return false;
     }

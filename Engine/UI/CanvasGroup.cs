@@ -24,7 +24,7 @@ internal readonly record struct GroupState(float alpha, bool interactable, bool 
     public GroupState Apply(SceneObject obj)
     {
         var state = this;
-        foreach (var c in obj.allComponents)
+        foreach (var c in obj.componentList)
         {
             if (c is not CanvasGroup g || !g.isActiveAndEnabled) continue;
             state = g.ignoreParentGroups

@@ -55,7 +55,7 @@ public static class ExecuteEvents
 
     public static bool CanHandle<T>(SceneObject obj) where T : class, IEventSystemHandler
     {
-        foreach (var c in obj.allComponents)
+        foreach (var c in obj.componentList)
             if (c is T && IsEnabled(c)) return true;
         return false;
     }

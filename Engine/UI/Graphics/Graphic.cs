@@ -26,7 +26,7 @@ public abstract partial class Graphic : Behaviour
         get
         {
             for (var t = transform; t is not null; t = t.parent)
-                foreach (var c in t.sceneObject.allComponents)
+                foreach (var c in t.sceneObject.componentList)
                     if (c is Canvas canvas && canvas.isActiveAndEnabled) return canvas;
             return null;
         }

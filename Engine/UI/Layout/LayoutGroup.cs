@@ -85,7 +85,7 @@ public abstract partial class LayoutGroup : Behaviour, ILayoutElement, ILayoutGr
 
     private static bool Ignores(RectTransform r)
     {
-        foreach (var c in r.sceneObject.allComponents)
+        foreach (var c in r.sceneObject.componentList)
             if (c is ILayoutIgnorer ig && LayoutUtility.IsEnabled(c) && ig.ignoreLayout) return true;
         return false;
     }

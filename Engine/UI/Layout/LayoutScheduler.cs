@@ -144,7 +144,7 @@ internal sealed class LayoutScheduler
 
     private static bool HasEnabled<T>(SceneObject obj) where T : class
     {
-        foreach (var c in obj.allComponents)
+        foreach (var c in obj.componentList)
             if (c is T && LayoutUtility.IsEnabled(c)) return true;
         return false;
     }

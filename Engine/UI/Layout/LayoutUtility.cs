@@ -28,7 +28,7 @@ public static class LayoutUtility
     {
         float result = defaultValue;
         int priority = int.MinValue;
-        foreach (var c in rect.sceneObject.allComponents)
+        foreach (var c in rect.sceneObject.componentList)
         {
             if (c is not ILayoutElement element || !IsEnabled(c)) continue;
             float value = property(element);
