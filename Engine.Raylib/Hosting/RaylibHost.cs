@@ -88,25 +88,43 @@ public sealed partial class RaylibHost : EngineHost
         Start();
         double last = 0;
         int frames = 0;
-        while (maxFrames <= 0 || frames < maxFrames)
+        bool presentPending = false;
+        try
         {
-            // The close button quits the game as Application.Quit does.
-            if (WindowShouldClose()) context.application.RequestQuit();
-            if (context.application.quitRequested) break;
-            ApplyFrameRate();
-            ReportScreen();
-            if (!isInputScripted) input.Feed(context);
-            double now = sinceStartup.Elapsed.TotalSeconds;
-            // The first frame has no previous one to measure against; start-up time is not game time.
-            float delta = fixedFrameTime ?? (frames == 0 ? FirstFrameTime() : (float)(now - last));
-            last = now;
-            StepFrame(delta, now);
-            frames++;
-            framesRun++;
+            while (maxFrames <= 0 || frames < maxFrames)
+            {
+                // The close button quits the game as Application.Quit does.
+                if (WindowShouldClose()) context.application.RequestQuit();
+                if (context.application.quitRequested) break;
+                ApplyFrameRate();
+                ReportScreen();
+                // The frame drawn last is still being rasterised: read the input now, as presenting it would.
+                if (presentPending) PollInputEvents();
+                if (!isInputScripted) input.Feed(context);
+                double now = sinceStartup.Elapsed.TotalSeconds;
+                // The first frame has no previous one to measure against; start-up time is not game time.
+                float delta = fixedFrameTime ?? (frames == 0 ? FirstFrameTime() : (float)(now - last));
+                last = now;
+                StepFrame(delta, now);
+                frames++;
+                framesRun++;
 
-            BeginDrawing();
-            DrawScene();
-            EndDrawing();
+                if (presentPending) { EndDrawing(); presentPending = false; }
+                BeginDrawing();
+                DrawScene();
+                if (maxFrames > 0 && frames >= maxFrames) EndDrawing();
+                else
+                {
+                    // The rasteriser works on this frame while the next one's game step runs.
+                    Rlgl.DrawRenderBatchActive();
+                    GlFlush.Flush();
+                    presentPending = true;
+                }
+            }
+        }
+        finally
+        {
+            if (presentPending && windowOpen) EndDrawing();
         }
     }
 
