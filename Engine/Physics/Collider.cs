@@ -80,6 +80,7 @@ public abstract partial class Collider : Behaviour
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         shapeVersion++;
+        if (runtime is { } rt) rt.world.QueueCheck(rt);
     }
 
     /// <summary>Whether the shape's numbers or the trigger flag changed since <see cref="RememberShape"/>.</summary>

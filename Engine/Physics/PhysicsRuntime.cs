@@ -135,6 +135,17 @@ internal sealed class ColliderRuntime
         seenVersion = version;
         return false;
     }
+    /// <summary>In the world's list of colliders to look at in the next step.</summary>
+    public bool queued;
+    /// <summary>The next collider on the same transform, told with this one when the transform moves.</summary>
+    public ColliderRuntime? nextOnTransform;
+
+    /// <summary>A transform's world matrix went stale: its colliders are looked at in the next step.</summary>
+    public static void TransformChanged(ColliderRuntime? first)
+    {
+        for (var rt = first; rt is not null; rt = rt.nextOnTransform) rt.world.QueueCheck(rt);
+    }
+
     public bool pendingAttach = true;
     public bool isRemoved;
 

@@ -78,6 +78,10 @@ public sealed partial class PhysicsWorld
         c.runtime = rt;
         rt.index = colliders.Count;
         colliders.Add(rt);
+        var t = c.transform;
+        rt.nextOnTransform = t.colliderWatchers;
+        t.colliderWatchers = rt;
+        if (c is MeshCollider) meshColliders.Add(rt);
         // Attach at once when possible, so queries made in the same frame see the collider.
         Attach(rt);
     }
@@ -96,7 +100,26 @@ public sealed partial class PhysicsWorld
             colliders.RemoveAt(last);
         }
         rt.index = -1;
+        Unwatch(c.transform, rt);
+        if (c is MeshCollider) meshColliders.Remove(rt);
         c.runtime = null;
+    }
+
+    private static void Unwatch(Transform t, ColliderRuntime rt)
+    {
+        if (t.colliderWatchers == rt) t.colliderWatchers = rt.nextOnTransform;
+        else
+            for (var w = t.colliderWatchers; w is not null; w = w.nextOnTransform)
+                if (w.nextOnTransform == rt) { w.nextOnTransform = rt.nextOnTransform; break; }
+        rt.nextOnTransform = null;
+    }
+
+    /// <summary>Has the physics step look at a collider again: its transform, shape or layer changed.</summary>
+    internal void QueueCheck(ColliderRuntime rt)
+    {
+        if (rt.queued || rt.isRemoved) return;
+        rt.queued = true;
+        toCheck.Add(rt);
     }
 
     private void MarkPending(ColliderRuntime rt)

@@ -9,7 +9,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Takes every change code made since the last step: rigid-body fields, moved transforms (a warp), and
-    /// colliders whose shape, trigger flag, layer or place changed.
+    /// colliders whose shape, trigger flag, layer or place changed. The colliders of bodies are looked at every
+    /// step; a static collider only when its transform, shape or layer told the world it changed (most stand still).
     /// </summary>
     internal void SyncFromScene()
     {
@@ -22,7 +23,21 @@ public sealed partial class PhysicsWorld
             var t = h.transform;
             if (t.position != h.seenPosition || t.rotation != h.seenRotation) WarpFromTransform(h);
         }
-        for (int i = 0; i < colliders.Count; i++) CheckCollider(colliders[i]);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var own = bodies[i].colliders;
+            for (int j = 0; j < own.Count; j++) CheckCollider(own[j]);
+        }
+        for (int i = 0; i < toCheck.Count; i++)
+        {
+            var rt = toCheck[i];
+            rt.queued = false;
+            // A body's colliders were looked at above.
+            if (rt.handle is null || rt.handle.isStatic) CheckCollider(rt);
+        }
+        toCheck.Clear();
+        for (int i = 0; i < meshColliders.Count; i++)
+            if (meshColliders[i].handle is { isStatic: true }) CheckCollider(meshColliders[i]);
         ProcessPending();
         RefreshJoints();
     }

@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Every enabled collider.</summary>
     private readonly List<ColliderRuntime> colliders = new();
     private readonly List<ColliderRuntime> pending = new();
+    /// <summary>Static colliders whose transform, shape or layer changed since the last step.</summary>
+    private readonly List<ColliderRuntime> toCheck = new();
+    /// <summary>Static mesh colliders: their box follows the mesh, which says nothing when it changes.</summary>
+    private readonly List<ColliderRuntime> meshColliders = new();
     private readonly List<HingeJoint> joints = new();
     private readonly ShapeSet scratch = new();
     private readonly HashSet<string> warnedNoArea = new(StringComparer.Ordinal);
@@ -72,6 +76,8 @@ public sealed partial class PhysicsWorld : EngineModule
         bodies.Clear();
         colliders.Clear();
         pending.Clear();
+        toCheck.Clear();
+        meshColliders.Clear();
         ClearPairs();
     }
 

@@ -50,9 +50,12 @@ public sealed partial class SceneObject : EngineObject
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is an index from 0 to 31.");
             layerIndex = value;
-            // Culling keeps each renderer's layer beside its bounds.
+            // Culling keeps each renderer's layer beside its bounds; the physics step looks at the colliders again.
             foreach (var c in components)
+            {
                 if (c is Renderer { registeredIn: { } registry } r) registry.SetLayer(r, value);
+                else if (c is Collider { runtime: { } rt }) rt.world.QueueCheck(rt);
+            }
         }
     }
 

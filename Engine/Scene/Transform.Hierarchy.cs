@@ -93,6 +93,7 @@ public partial class Transform
     {
         worldDirty = true;
         boundsWatcher?.OnWorldChanged();
+        if (colliderWatchers is not null) ColliderRuntime.TransformChanged(colliderWatchers);
         foreach (var child in children) child.ForceDirtySubtree();
     }
 

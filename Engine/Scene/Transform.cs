@@ -19,6 +19,9 @@ public partial class Transform : Component
     /// <summary>The renderer keeping world bounds worked out from this transform: told when its world matrix goes stale.</summary>
     internal MeshRenderer? boundsWatcher;
 
+    /// <summary>The static colliders' physics state on this transform (a chain): told when its world matrix goes stale.</summary>
+    internal ColliderRuntime? colliderWatchers;
+
     /// <summary>Set by any change to this transform or its children (moves, adds, removals, reorders); cleared by the code that reads it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -157,6 +160,7 @@ public partial class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         boundsWatcher?.OnWorldChanged();
+        if (colliderWatchers is not null) ColliderRuntime.TransformChanged(colliderWatchers);
         foreach (var child in children) child.MarkWorldDirty();
     }
 

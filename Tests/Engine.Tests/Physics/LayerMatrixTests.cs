@@ -86,6 +86,19 @@ public class LayerMatrixTests
     }
 
     [Fact]
+    public void Matrix_LayerChangedOnAStillStaticCollider_TakesEffect()
+    {
+        using var host = PhysicsScene.Host(Settings(("Block", "Misc")));
+        var ground = PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 1), layer: block);
+        host.RunFrames(5);
+        var box = PhysicsScene.Box("Box", new Vector3(0, 1, 0), Vector3.One, layer: misc);
+        box.Body();
+        ground.layer = misc;
+        host.RunSeconds(1f);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Matrix_Triggers_FollowItToo()
     {
         using var host = PhysicsScene.Host(Settings(("Block", "Misc")));
