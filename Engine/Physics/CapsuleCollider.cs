@@ -79,7 +79,11 @@ public sealed class CapsuleCollider : Collider
             shapes.AddCircle((a + b) * 0.5f, r);
             return;
         }
-        var side = new Vector2(-d.Y, d.X) * (r / length);
+        // The library rounds every polygon out by its skin and counts two skins around a face as touching, so a box
+        // as wide as the caps stands on the corner of any ledge the capsule is pressed sideways against (a ladder
+        // shaft's lip): the box is narrowed well inside the caps, which alone meet walls and corners.
+        float halfWidth = MathF.Max(r - 4f * nkast.Aether.Physics2D.Settings.PolygonRadius, r * 0.5f);
+        var side = new Vector2(-d.Y, d.X) * (halfWidth / length);
         Span<Vector2> box = stackalloc Vector2[4];
         box[0] = a - side; box[1] = b - side; box[2] = b + side; box[3] = a + side;
         shapes.AddHull(box);

@@ -246,6 +246,35 @@ public class ColliderTests
         Assert.InRange(highest - lowest, 0f, 0.05f);
     }
 
+    /// <summary>
+    /// A capsule held diagonally down into a shaft a little wider than itself, against either lip, slides down
+    /// past the lip: nothing of its outline juts out beyond its round ends to rest on the corner.
+    /// </summary>
+    [Theory]
+    [InlineData(0.15f, -1f)]
+    [InlineData(-0.15f, 1f)]
+    [InlineData(0f, -1f)]
+    public void Capsule_PressedDiagonallyIntoANarrowShaft_SlidesPastItsLip(float x, float sideways)
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Box("Left", new Vector3(-5.5f, -0.5f, 0), new Vector3(10, 1, 1));
+        PhysicsScene.Box("Right", new Vector3(5.5f, -0.5f, 0), new Vector3(10, 1, 1));
+        var climber = new SceneObject("Climber");
+        climber.transform.position = new Vector3(x, 0.05f, 0);
+        var capsule = climber.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.9f;
+        capsule.center = new Vector3(0, 0.95f, 0);
+        var rb = climber.Body(gravity: false);
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.velocity = new Vector3(3f * sideways, -3f, 0);
+            host.RunFrames(1);
+        }
+        Assert.True(climber.transform.position.Y < -1.5f, $"the capsule hangs at {climber.transform.position}");
+    }
+
     [Fact]
     public void MeshCollider_WithoutAMesh_CollidesWithNothing_ThenTakesTheMeshBox()
     {
