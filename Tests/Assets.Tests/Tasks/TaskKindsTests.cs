@@ -80,7 +80,7 @@ public class TaskKindsTests
             (w, t) =>
             {
                 var stone = ResourcesManager.GetResource("Stone");
-                w.hero.currentGatherable = TaskWorld.Make<Tavrel.Application.Entities.Storage>("Storage", w.environment);
+                w.hero.SetGatheringAvailable(true, TaskWorld.Make<Tavrel.Application.Entities.Storage>("Storage", w.environment));
                 GameEvents.ResourcesUpdated.Call(stone, 4);
                 GameEvents.ResourcesUpdated.Call(stone, -3);
                 GameEvents.ResourcesUpdated.Call(ResourcesManager.GetResource("Wood"), 9);
@@ -248,7 +248,8 @@ public class TaskKindsTests
         task.StartTask();
 
         GameEvents.ResourcesUpdated.Call(ResourcesManager.GetResource("Stone"), 4);
-        world.hero.currentGatherable = TaskWorld.Make<Tavrel.Application.Entities.Storage>("Storage", world.environment);
+        // As the hero's contact with a storage keeps it for gathering.
+        world.hero.SetGatheringAvailable(true, TaskWorld.Make<Tavrel.Application.Entities.Storage>("Storage", world.environment));
         GameEvents.ResourcesUpdated.Call(ResourcesManager.GetResource("Stone"), 3);
 
         Assert.Equal(3, task.GetCurrentCount());

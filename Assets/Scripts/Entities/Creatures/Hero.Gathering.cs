@@ -9,10 +9,8 @@ public partial class Hero
     public float targetGatheringDelay = 0.5f;
     [NonSerialized] public float currentGatheringDelay;
 
-    /// <summary>What the hero gathers from now, or none.</summary>
-    [NonSerialized] public IGatherable? currentGatherable;
-
-    public IGatherable? GetCurrentGatherable() => currentGatherable;
+    /// <summary>What the hero gathers from now, or none: the gatherable its last contact kept.</summary>
+    public IGatherable? GetCurrentGatherable() => GetGatherable();
 
     public override void OnInteractionWithGatherStarts(Gather gather)
     {
