@@ -51,3 +51,38 @@ public class HomeCharactersTests
         Assert.InRange(porter.GetPosition().X, spot - 0.05f, spot + 0.05f);
     }
 }
+
+/// <summary>The ground of the home's first floor, against what the chain asks of it.</summary>
+public class HomeGroundTests
+{
+    /// <summary>
+    /// Before the cellar hatch opens floor 2 (task 16), "Dig 20 blocks" (task 12) is dug on floor 1. The stone the
+    /// anvil, the storeroom door and the warehouse cost there, less the stone the tasks reward, comes from floor 1's
+    /// blocks too: dug at their average yield, it must leave the task its 20 blocks. The storeroom's blocks go by
+    /// themselves when its door opens.
+    /// </summary>
+    [Fact]
+    public void FloorOne_AfterTheStoneOfTheFirstTasks_StillHoldsTheBlocksOfDigTwentyBlocks()
+    {
+        using var run = new InterfaceRun();
+        var home = EnvironmentsManager.GetCurrentEnvironment()!;
+        var stone = ResourcesManager.GetResource("Stone");
+        int Stone(IEnumerable<ResourcesManager.Cost> costs) => costs.Where(c => c.resource == stone).Sum(c => c.count);
+
+        var tasks = home.GetComponentInChildren<Tavrel.Application.Tasks.Tasks>(includeInactive: true)!.GetComponentsInChildren<Tavrel.Application.Tasks.Task>(includeInactive: true);
+        var digging = Assert.IsType<Tavrel.Application.Tasks.TaskBlocks>(tasks[12]);
+        var door = Assert.IsType<Tavrel.Application.Tasks.TaskDoors>(tasks[7]).GetTarget()!.GetComponent<Tavrel.Application.Entities.Doors>()!;
+        var warehouse = home.GetComponentInChildren<Tavrel.Application.Entities.Warehouse>(includeInactive: true)!;
+        int spent = Stone(Tavrel.Application.Entities.MachineInstrument.instance!.GetUpgradeCosts()!.GetCosts())
+            + Stone(door.GetCosts().GetCosts()) + Stone(warehouse.upgrades[0].GetCosts());
+        int rewarded = tasks.Take(12).Sum(t => Stone(t.reward.GetCosts()));
+
+        var blocks = DiggablesManager.GetDiggables().OfType<Tavrel.Application.Entities.Block>()
+            .Where(b => b.GetPosition().Y is > -5f and < 0f && b.GetRoom()?.name != "Storeroom").ToList();
+        float yield = blocks.Average(b => b.GetResources().Where(r => r.resource == stone).Sum(r => 1f / r.rate));
+        int dugForStone = (int)MathF.Ceiling((spent - rewarded) / yield);
+
+        Assert.True(blocks.Count - dugForStone >= digging.GetTargetCount(),
+            $"floor 1 holds {blocks.Count} blocks at {yield:0.0} stone each; {spent - rewarded} stone digs {dugForStone}, leaving {blocks.Count - dugForStone} of {digging.GetTargetCount()}");
+    }
+}
