@@ -106,8 +106,14 @@ public static class Goals
         var places = reachable.Reachable(hero);
         foreach (var block in blocks)
             if (Walker.IsWithinReach(places, block, reach + 0.5f)) return new Goal(block, "block", dig: true);
+        // Else a block in a storey the hero walks: the graph ends short of it, and the hero digs on towards it.
+        foreach (var block in blocks)
+            if (places.Any(p => block.Y > p.Y && block.Y < p.Y + storeyHeight)) return new Goal(block, "block", dig: true);
         return new Goal(blocks[0], "block", dig: true);
     }
+
+    /// <summary>A storey's room above its floor: the blocks of its two rows lie within it.</summary>
+    public const float storeyHeight = 4f;
 
     private static readonly Walker reachable = new();
 

@@ -164,7 +164,7 @@ public sealed partial class Player
         var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
         var goal = task is not null && hero is not null ? Goals.For(task, hero) : null;
         return $"screen {UIState()}, hero {(hero is null ? "none" : $"at ({hero.GetPosition().X:0.0}, {hero.GetPosition().Y:0.0}), control {(hero.IsControlEnabled() ? "on" : "off")}")}, "
-            + $"task {(task is null ? "none" : Title(task))}, goal {(goal is { } g ? $"the {g.what} at ({g.position.X:0.0}, {g.position.Y:0.0})" : "none")}, "
+            + $"task {(task is null ? "none" : $"{Title(task)} ({task.GetCurrentCount()} of {task.GetTargetCount()})")}, goal {(goal is { } g ? $"the {g.what} at ({g.position.X:0.0}, {g.position.Y:0.0})" : "none")}, "
             + $"overlay {Screen.Overlay()?.title ?? "none"}";
     }
 
