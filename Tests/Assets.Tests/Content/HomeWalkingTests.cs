@@ -86,3 +86,27 @@ public class HomeGroundTests
             $"floor 1 holds {blocks.Count} blocks at {yield:0.0} stone each; {spent - rewarded} stone digs {dugForStone}, leaving {blocks.Count - dugForStone} of {digging.GetTargetCount()}");
     }
 }
+
+/// <summary>The home's closed cellar hatch, on the navigation graph.</summary>
+public class HomeHatchTests
+{
+    [Fact]
+    public void ClosedHatch_CutsTheWayDownLadderB_ButNotTheWayAlongFloorOnePastIt()
+    {
+        using var run = new InterfaceRun();
+        foreach (var block in BlocksManager.GetBlocks().ToList()) block.DigForce();
+        run.host.RunSeconds(1f);
+        var graph = GraphManager.GetGraph()!;
+        var start = HeroManager.GetHero()!.GetNode()!;
+        bool Leads(Vector3 to)
+        {
+            var probe = GraphManager.CreateSingleNode(to);
+            bool found = graph.FindPath(start, probe) is not null;
+            GraphManager.RemoveGraphNode(probe);
+            return found;
+        }
+
+        Assert.True(Leads(new Vector3(-30f, -5f, 0f)), "the closed hatch cuts floor 1 west of it off");
+        Assert.False(Leads(new Vector3(-19f, -10f, 0f)), "a way leads down past the closed hatch");
+    }
+}
