@@ -107,6 +107,25 @@ public class GatherTests
         Assert.True(node.IsDelay());
     }
 
+    /// <summary>A loop stopped while it stands paused (its node went and came back) still runs for the next gatherer.</summary>
+    [Fact]
+    public void Resume_OfAPausedGatheringWhoseLoopWasStopped_RunsTheGatheringForTheNewGatherer()
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 2, value: 1, delay: 4);
+        node.StartGathering(Gatherer<Picker>(1f), null);
+        world.RunSeconds(0.5f);
+        node.PauseGathering();
+        node.StopTween(Gather.TWEEN_GATHERING);
+
+        var porter = Gatherer<Picker>(1f);
+        node.ResumeGathering(porter, null);
+        world.RunSeconds(2.1f);
+
+        Assert.Equal(2, Wallet(porter));
+        Assert.True(node.IsDelay());
+    }
+
     [Fact]
     public void Node_DisposedWhileResting_RestsAgainInFullWhenCreated_WithOneWidget()
     {

@@ -66,6 +66,11 @@ public partial class Gather
     public virtual void OnGatheringStarted()
     {
         Delegate(nameof(OnGatheringStarted));
+        StartGatheringLoop();
+    }
+
+    private void StartGatheringLoop()
+    {
         currentGatheringTime = startGatheringTime = GetGathererTime(character);
         StopTween(TWEEN_GATHERING);
         Sequence(Id(TWEEN_GATHERING), base.Delay(currentGatheringTime), Finish(OnGathered), Loops(Math.Max(1, gatheringCount), Engine.Tweening.LoopType.Restart), Complete(() =>
@@ -83,6 +88,13 @@ public partial class Gather
     public virtual void OnGatheringResumed()
     {
         Delegate(nameof(OnGatheringResumed));
+        // A loop stopped while it stood paused (its node went and came back) would leave the gatherer waiting for
+        // ever: the gathering runs on as a new loop at the gatherer's pace.
+        if (!ContainsTween(TWEEN_GATHERING))
+        {
+            StartGatheringLoop();
+            return;
+        }
         float time = GetGathererTime(character);
         SetTweenSpeed(TWEEN_GATHERING, time > 0f ? startGatheringTime / time : 1f);
         currentGatheringTime = time;
