@@ -26,6 +26,8 @@ public partial class Mover
         public Resource? resource;
         /// <summary>The storage chosen for the current load.</summary>
         public Storage? storage;
+        /// <summary>The node the current trip gathers at.</summary>
+        public Gather? gather;
 
         public Strategies(Mover mover)
         {
@@ -116,6 +118,7 @@ public partial class Mover
         {
             base.OnEnter(previousState);
             var gather = GetStrategies().GetResource() is { } resource ? GathersManager.GetRandomAvailableGather(resource) : null;
+            GetStrategies().gather = gather;
             if (gather is null)
             {
                 GoTo<None>();
@@ -147,9 +150,11 @@ public partial class Mover
     {
         public override int Order() => 3;
 
+        /// <summary>It gathers at the node it walked to, though a neighbouring node's contact came last (a load of two resources otherwise).</summary>
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
+            if (GetStrategies().gather is { } node && !ReferenceEquals(host.GetGatherable(), node)) host.SetGatheringAvailable(true, node);
             host.StartGathering(OnGatheringCompleted);
         }
 

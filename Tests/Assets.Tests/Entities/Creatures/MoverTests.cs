@@ -170,6 +170,34 @@ public class MoverTests
         Assert.Same(tree, mover.GetNavigationTarget());
     }
 
+    /// <summary>At its node the mover gathers there, though a neighbouring node's contact came last and it kept the neighbour.</summary>
+    [Fact]
+    public void Trip_AtItsNode_GathersThere_WhicheverNodesContactCameLast()
+    {
+        using var content = Content();
+        using var run = Run(content);
+        Tavrel.Storage.SetBool("mover.1", true);
+        var tree = Tree(5f, count: 10, value: 1);
+        Shed(-5f, capacity: 20);
+        var neighbour = Tree(-20f, count: 10, value: 1);
+        // The trip goes to the tree at 5: the neighbour is busy while it is chosen.
+        neighbour.isGathering = true;
+        var mover = Mover(1, Vector3.Zero, capacity: 6);
+        Assert.True(run.host.RunUntil(() => mover.IsCurrentStrategy<Mover.GatheringMove>(), 60));
+        neighbour.isGathering = false;
+        Assert.Same(tree, mover.GetNavigationTarget());
+        // Past the edge of the tree's trigger (x 4.5), short of its node.
+        Assert.True(run.host.RunUntil(() => mover.GetPositionX() > 4.6f, 60 * 5));
+        Assert.True(mover.IsCurrentStrategy<Mover.GatheringMove>());
+        mover.SetGatheringAvailable(true, neighbour);
+
+        Assert.True(run.host.RunUntil(() => mover.IsCurrentStrategy<Mover.Gathering>(), 60 * 3));
+        run.RunSeconds(1.5f);
+
+        Assert.Same(tree, mover.GetGatherable());
+        Assert.True(tree.IsGathering() && !neighbour.IsGatheringStarted());
+    }
+
     [Fact]
     public void Trip_NodeSpentWithRoomLeft_GoesToAnotherNodeOfTheResource_ElseToAStorage()
     {
