@@ -30,14 +30,5 @@ public partial class StructureContainer : ElementPartial.Foundation
     }
 }
 
-/// <summary>
-/// A structure the camera focuses from the standard distance: the focus point is the structure's own
-/// position, and the separate coordinates lift it by 1 and fix the depth. A 3-second focus in all.
-/// </summary>
-public interface IFocusableStructure : IFocusable
-{
-    float IFocusable.GetFocusPositionY() => ((Component)this).transform.position.Y + 1f;
-    float IFocusable.GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-
-    float GetFocusTimeTotal() => GetFocusTimeA() + GetFocusTimeB() + GetFocusTimeDelay();
-}
+/// <summary>A structure (gates, tower, greenhouse, detonator), framed by the camera as any standing object.</summary>
+public interface IFocusableStructure : IFocusableStanding;

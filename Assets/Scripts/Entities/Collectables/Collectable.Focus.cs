@@ -8,11 +8,6 @@ namespace Tavrel.Application.Entities.Collectables;
 /// <summary>Asking the camera to show the collectable, and its entrance when the camera arrives.</summary>
 public partial class Collectable
 {
-    public Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeTotal() => 3f;
-
     /// <summary>Flashes the active models twice.</summary>
     public void OnFocused()
     {

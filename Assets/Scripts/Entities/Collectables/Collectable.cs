@@ -6,7 +6,7 @@ namespace Tavrel.Application.Entities.Collectables;
 /// A pickup lying in the world: the hero touches it, it rises, shrinks and flies into the hero, and its effect
 /// applies when it arrives (at its disposal). Authored pickups are remembered as collected.
 /// </summary>
-public partial class Collectable : Interactable, IPoolable, IFocusable, IPointerTargetable
+public partial class Collectable : Interactable, IPoolable, IFocusableStanding, IPointerTargetable
 {
     /// <summary>Collection has begun; false after every creation.</summary>
     [NonSerialized] public bool isCollected;

@@ -3,7 +3,7 @@ using Engine.Tweening;
 namespace Tavrel.Application.Entities;
 
 /// <summary>The camera can show an enemy: it frames it from above its feet and its base blinks twice on arrival.</summary>
-public partial class Enemy : IFocusableCharacter
+public partial class Enemy : IFocusableStanding
 {
     public float GetFocusTimeTotal() => Cameras.CameraMain.FocusTimeA + Cameras.CameraMain.FocusTimeB + Cameras.CameraMain.FocusDelay;
 

@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// frightened near the machine with a hire spot; once hired (stored under "machinist.{id}") it walks to the
 /// machine, takes its place there and plays its working animation while the machine processes.
 /// </summary>
-public partial class Machinist : Assistant, IFocusableCharacter, IGatherableEntity, IPointerTargetable
+public partial class Machinist : Assistant, IFocusableStanding, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";
@@ -138,5 +138,4 @@ public partial class Machinist : Assistant, IFocusableCharacter, IGatherableEnti
     {
         if (GetBase() is { } model) ModelFlash.Flash(model);
     }
-
 }

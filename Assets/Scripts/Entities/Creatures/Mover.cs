@@ -8,7 +8,7 @@ namespace Tavrel.Application.Entities;
 /// and, three seconds later, a screen pointer; once hired its strategies carry resources from gathering nodes
 /// to storages on their own, and with nothing to do it walks back to its own storage.
 /// </summary>
-public partial class Mover : Worker, IFocusableCharacter, IGatherableEntity, IPointerTargetable
+public partial class Mover : Worker, IFocusableStanding, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";
@@ -38,10 +38,6 @@ public partial class Mover : Worker, IFocusableCharacter, IGatherableEntity, IPo
     public override bool IsMovementAvailable() => IsAlive() && HasNavigationTarget();
 
     public Vector3 GetPointerPosition() => GetNormalPosition();
-
-    // Focus
-
-    public float GetFocusTimeTotal() => 3f;
 
     public void SendFrightenedToAnimator(bool value) => TranslateBooleanParameter(animatorFrightenedParameterName, value);
     public void SendWaitingToAnimator(bool value) => TranslateBooleanParameter(animatorWaitingParameterName, value);

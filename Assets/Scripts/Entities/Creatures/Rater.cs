@@ -8,7 +8,7 @@ namespace Tavrel.Application.Entities;
 /// A friendly character that walks up to the hero and, when the hero stands by it, asks for a store review.
 /// Accepting, declining or its acting time running out sends it back to its spawner, where it disappears.
 /// </summary>
-public partial class Rater : Assistant, IFocusableCharacter
+public partial class Rater : Assistant, IFocusableStanding
 {
     /// <summary>Seconds after its creation before the rater starts walking.</summary>
     public const float START_DELAY = 1f;
@@ -151,10 +151,6 @@ public partial class Rater : Assistant, IFocusableCharacter
             rater.Sequence(rater.Delay(HOME_DELAY), rater.Finish(rater.Dispose));
         }
     }
-
-    // Focus
-
-    public float GetFocusTimeTotal() => 3f;
 
     [Partial]
     protected virtual void OnCreateFocus()

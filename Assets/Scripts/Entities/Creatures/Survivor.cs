@@ -10,7 +10,7 @@ namespace Tavrel.Application.Entities;
 /// it, then it walks to the car and goes. At home it is present from then on and walks its authored waypoints
 /// one by one as they unlock, remembering how far it got; at the last one it stands armed and fights.
 /// </summary>
-public partial class Survivor : Assistant, IFocusableCharacter, IGatherableEntity, IPointerTargetable
+public partial class Survivor : Assistant, IFocusableStanding, IGatherableEntity, IPointerTargetable
 {
     public const string animatorFrightenedParameterName = "IsFrightened";
     public const string animatorWaitingParameterName = "IsWaitingForHire";

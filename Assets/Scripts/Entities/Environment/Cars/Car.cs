@@ -6,7 +6,7 @@ namespace Tavrel.Application.Entities;
 /// The car between the environments: touching it swaps the template over it for one with the travel button.
 /// Only the home car starts a paid trip; the destination car's button takes the hero home.
 /// </summary>
-public partial class Car : Interactable, IFocusable
+public partial class Car : Interactable, IFocusableStanding
 {
     [NonSerialized] public CarModel[] models = Array.Empty<CarModel>();
     [NonSerialized] public CarTrigger? trigger;
@@ -40,10 +40,6 @@ public partial class Car : Interactable, IFocusable
 
     public virtual void Processing(bool free) => throw new NotImplementedException($"The car {name} cannot start a trip.");
 
-    public System.Numerics.Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeTotal() => 3f;
     public void OnFocused() => ModelFlash.FlashActive(models);
 
     [Partial] protected virtual void AwakeModels() => models = GetComponentsInChildren<CarModel>(includeInactive: true);

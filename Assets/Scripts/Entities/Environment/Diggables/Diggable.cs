@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// Ground or an object that characters dig: health, the level an instrument must reach, and yields paid on
 /// every blow. It takes no part in contacts; characters find it through the diggables registry.
 /// </summary>
-public partial class Diggable : ElementPartial.Foundation, IFocusable, IPointerTargetable, IDroppable, IEnvironmentable
+public partial class Diggable : ElementPartial.Foundation, IFocusableStanding, IPointerTargetable, IDroppable, IEnvironmentable
 {
     public enum DiggingRejectionReason
     {

@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// timed action), or by a lever or a task for free; opening is remembered under "doors.{id}" and digs out
 /// the room behind.
 /// </summary>
-public partial class Doors : Interactable, IHost, IGatherableEntity, IFocusable, IPointerTargetable
+public partial class Doors : Interactable, IHost, IGatherableEntity, IFocusableStanding, IPointerTargetable
 {
     public const string STORAGE_KEY = "doors.{0}";
 
@@ -74,10 +74,6 @@ public partial class Doors : Interactable, IHost, IGatherableEntity, IFocusable,
 
     public System.Numerics.Vector3 GetPointerPosition() => transform.position + new System.Numerics.Vector3(0f, 1f, 0f);
 
-    public System.Numerics.Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeTotal() => 3f;
     public void OnFocused() => ModelFlash.FlashActive(models);
 
     [Partial]

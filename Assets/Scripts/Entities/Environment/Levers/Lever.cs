@@ -9,7 +9,7 @@ namespace Tavrel.Application.Entities;
 /// A one-shot switch: a task that targets it arms its trigger, and the hero's touch opens its doors, points the
 /// camera at them and leaves the lever used for good ("lever.{id}").
 /// </summary>
-public partial class Lever : Interactable, IHost, IFocusable, IActionable
+public partial class Lever : Interactable, IHost, IFocusableStanding, IActionable
 {
     public const string STORAGE_KEY = "lever.{0}";
     public const float FOCUS_DELAY = 0.2f;
@@ -61,10 +61,6 @@ public partial class Lever : Interactable, IHost, IFocusable, IActionable
 
     public void Use() => OnAction();
 
-    public System.Numerics.Vector3 GetFocusPosition() => transform.position;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => 15f;
-    public float GetFocusTimeTotal() => 3f;
     public void OnFocused() => ModelFlash.FlashActive(containerActive?.models ?? Array.Empty<LeverModel>());
 
     [Partial]

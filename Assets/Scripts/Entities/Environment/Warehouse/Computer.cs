@@ -10,7 +10,7 @@ namespace Tavrel.Application.Entities;
 /// also offers to finish it for a rewarded advertisement). The level goes up as the process starts and its
 /// gains apply as it ends. With the hero away, a built warehouse shows the fill of every storage.
 /// </summary>
-public partial class Computer : Interactable, IMachine, IBunchTargetable, IFocusable, IResourceReceivable, IHost
+public partial class Computer : Interactable, IMachine, IBunchTargetable, IFocusableStanding, IResourceReceivable, IHost
 {
     public const string TAG = "warehouse";
     public const int TWEEN_RECEIVE = Machine.TWEEN_RECEIVE;
@@ -100,11 +100,6 @@ public partial class Computer : Interactable, IMachine, IBunchTargetable, IFocus
     }
 
     // Focus, resource tokens
-
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => ((IFocusable)this).GetFocusTimeA() + ((IFocusable)this).GetFocusTimeB() + ((IFocusable)this).GetFocusTimeDelay();
 
     /// <summary>The models on show glow twice.</summary>
     public void OnFocused()

@@ -12,7 +12,7 @@ namespace Tavrel.Application.Entities;
 /// it passively at the next environment reset. The storage does not react to contact itself: the characters
 /// drive it.
 /// </summary>
-public partial class Storage : Interactable, IGatherable, IUploadable, IResourceReceivable, IPointerTargetable, IFocusable, IDroppable, IHost
+public partial class Storage : Interactable, IGatherable, IUploadable, IResourceReceivable, IPointerTargetable, IFocusableStanding, IDroppable, IHost
 {
     /// <summary>Authored: the key of the storage in the store.</summary>
     public int id;
@@ -92,11 +92,6 @@ public partial class Storage : Interactable, IGatherable, IUploadable, IResource
 
     /// <summary>The count changed when the token left; its arrival shows nothing more.</summary>
     public void OnReceiveResource(ResourceParticle particle) { }
-
-    public float GetFocusPositionX() => transform.position.X;
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => Stand.FOCUS_DEPTH;
-    public float GetFocusTimeTotal() => ((IFocusable)this).GetFocusTimeA() + ((IFocusable)this).GetFocusTimeB() + ((IFocusable)this).GetFocusTimeDelay();
 
     // Animation of the look while a process runs; requests without an animation do nothing.
 
