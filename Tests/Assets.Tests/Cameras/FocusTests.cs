@@ -88,6 +88,34 @@ public class FocusTests
     }
 
     /// <summary>A room answers a focus depth of -20 beside a position at depth 0: the depth it answers frames it.</summary>
+    /// <summary>Characters, structures and the world's objects share one framing: one above where they stand, at depth 15, 3 s in all.</summary>
+    [Theory]
+    [InlineData(typeof(Zombie))]
+    [InlineData(typeof(Machinist))]
+    [InlineData(typeof(Survivor))]
+    [InlineData(typeof(Mover))]
+    [InlineData(typeof(Rater))]
+    [InlineData(typeof(Tower))]
+    [InlineData(typeof(Tavrel.Application.Entities.Collectables.Collectable))]
+    [InlineData(typeof(Doors))]
+    [InlineData(typeof(Car))]
+    [InlineData(typeof(Lever))]
+    [InlineData(typeof(Diggable))]
+    [InlineData(typeof(Storage))]
+    [InlineData(typeof(Computer))]
+    public void StandingObject_IsFramedOneAboveWhereItStands_AtDepth15_ForTheStandardTimes(Type kind)
+    {
+        var holder = new SceneObject(kind.Name);
+        holder.SetActive(false);
+        var standing = (IFocusableStanding)holder.AddComponent(kind);
+        holder.transform.position = new Vector3(3f, 2f, -4f);
+        IFocusable focus = standing;
+
+        Assert.Equal((3f, 3f, 15f), (focus.GetFocusPositionX(), focus.GetFocusPositionY(), focus.GetFocusPositionZ()));
+        Assert.Equal((0.7f, 0.7f, 1.6f), (focus.GetFocusTimeA(), focus.GetFocusTimeB(), focus.GetFocusTimeDelay()));
+        Assert.Equal(3f, standing.GetFocusTimeTotal());
+    }
+
     [Fact]
     public void Focus_FramesTheObjectAtTheFocusDepthItAnswers_FromTheCamerasRestingDepth()
     {
