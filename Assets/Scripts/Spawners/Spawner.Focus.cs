@@ -1,11 +1,9 @@
 namespace Tavrel.Application.Spawners;
 
-/// <summary>The focusable spawners (dummies, raters, movers) are looked at from 15 m, a metre over the spawner.</summary>
+/// <summary>The focusable spawners (dummies, raters, movers), framed as any standing object, for 3 s in all.</summary>
 public partial class Spawner
 {
     public const float FOCUS_TIME_TOTAL = 3f;
 
-    public float GetFocusPositionY() => transform.position.Y + 1f;
-    public float GetFocusPositionZ() => 15f;
     public float GetFocusTimeTotal() => FOCUS_TIME_TOTAL;
 }

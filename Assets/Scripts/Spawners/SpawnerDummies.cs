@@ -3,7 +3,7 @@ using Tavrel.Application.Entities;
 namespace Tavrel.Application.Spawners;
 
 /// <summary>The spawner of training dummies.</summary>
-public partial class SpawnerDummies : SpawnerEnemies<Dummy>, IFocusable
+public partial class SpawnerDummies : SpawnerEnemies<Dummy>, IFocusableStanding
 {
     protected override void OnSpawnerCreated()
     {

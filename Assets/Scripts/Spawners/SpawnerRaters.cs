@@ -4,7 +4,7 @@ using Tavrel.Pools;
 namespace Tavrel.Application.Spawners;
 
 /// <summary>The spawner of raters; a rater knows the spawner it came from.</summary>
-public partial class SpawnerRaters : Spawner<Rater>, IFocusable
+public partial class SpawnerRaters : Spawner<Rater>, IFocusableStanding
 {
     /// <summary>The authored rater template.</summary>
     public Rater? rater;

@@ -103,6 +103,10 @@ public class FocusTests
     [InlineData(typeof(Diggable))]
     [InlineData(typeof(Storage))]
     [InlineData(typeof(Computer))]
+    [InlineData(typeof(Gather))]
+    [InlineData(typeof(GeneratorOil))]
+    [InlineData(typeof(MachineWeapon))]
+    [InlineData(typeof(Tavrel.Application.Spawners.SpawnerRaters))]
     public void StandingObject_IsFramedOneAboveWhereItStands_AtDepth15_ForTheStandardTimes(Type kind)
     {
         var holder = new SceneObject(kind.Name);

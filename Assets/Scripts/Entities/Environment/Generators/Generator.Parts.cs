@@ -5,7 +5,7 @@ using Tavrel.Partial;
 namespace Tavrel.Application.Entities;
 
 /// <summary>Its looks, markers, models and trigger, found at creation; what the camera, the pointers and the droppables ask of it.</summary>
-public abstract partial class Generator : IFocusable, IPointerTargetable, IDroppable, IRepairable
+public abstract partial class Generator : IFocusableStanding, IPointerTargetable, IDroppable, IRepairable
 {
     public const float FOCUS_DEPTH = 15f;
 
@@ -82,14 +82,5 @@ public abstract partial class Generator : IFocusable, IPointerTargetable, IDropp
     {
         foreach (var model in models)
             if (model.sceneObject.activeInHierarchy) model.Focus();
-    }
-
-    /// <summary>A little above it, at the camera's focus depth; the focus times are the camera's own.</summary>
-    public Vector3 GetFocusPosition() => new(transform.position.X, transform.position.Y + 1f, FOCUS_DEPTH);
-
-    public float GetFocusTimeTotal()
-    {
-        IFocusable focusable = this;
-        return focusable.GetFocusTimeA() + focusable.GetFocusTimeB() + focusable.GetFocusTimeDelay();
     }
 }

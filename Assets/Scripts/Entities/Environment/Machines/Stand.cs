@@ -8,7 +8,7 @@ namespace Tavrel.Application.Entities;
 /// A world object the hero operates by walking into it: a trigger, a look of models and two pooled templates over
 /// it on screen, the normal one while it waits and the active one while the hero touches it.
 /// </summary>
-public abstract partial class Stand : Interactable, IFocusable, IResourceReceivable
+public abstract partial class Stand : Interactable, IFocusableStanding, IResourceReceivable
 {
     public const float FOCUS_DEPTH = 15f;
 
@@ -151,15 +151,6 @@ public abstract partial class Stand : Interactable, IFocusable, IResourceReceiva
         if (visual is null) return;
         foreach (var model in visual.models) model.Focus();
     }
-
-    public Vector3 GetFocusPosition() => new(transform.position.X, transform.position.Y + 1f, FOCUS_DEPTH);
-    public float GetFocusPositionX() => GetFocusPosition().X;
-    public float GetFocusPositionY() => GetFocusPosition().Y;
-    public float GetFocusPositionZ() => GetFocusPosition().Z;
-    public float GetFocusTimeA() => Cameras.CameraMain.FocusTimeA;
-    public float GetFocusTimeB() => Cameras.CameraMain.FocusTimeB;
-    public float GetFocusTimeDelay() => Cameras.CameraMain.FocusDelay;
-    public float GetFocusTimeTotal() => GetFocusTimeA() + GetFocusTimeB() + GetFocusTimeDelay();
 
     public Vector3 GetResourceTargetPosition() => transform.position;
     public new Vector3 GetPosition() => transform.position;
