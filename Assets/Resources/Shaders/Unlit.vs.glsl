@@ -15,12 +15,7 @@ layout(location = 14) in vec4 instanceUv;
 
 uniform mat4 viewProjection;
 
-// The world bends away from the viewer around a position: x drops it with the horizontal distance, y pushes
-// it back in depth with the horizontal distance, z drops it with the depth distance.
-uniform vec4 tavrel_BendingPosition;
-uniform vec4 tavrel_BendingValue;
-uniform vec4 tavrel_BendingGlobalPosition;
-uniform vec4 tavrel_BendingGlobalValue;
+#include "Lib/Bend.glsl"
 
 // On: the base map is laid over the world from the object's anchor at the object's scale, so pieces of a
 // grid show one continuous texture.
@@ -37,20 +32,10 @@ flat out float objectGrey;
 uniform vec4 _BaseColor;
 uniform float tavrel_GrayscaleGlobalValue;
 
-vec3 Bend(vec3 p, vec4 centre, vec4 amount)
-{
-    float dx = p.x - centre.x;
-    float dz = p.z - centre.z;
-    p.y -= amount.x * dx * dx + amount.z * dz * dz;
-    p.z += amount.y * dx * dx;
-    return p;
-}
-
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    vec3 p = Bend(world.xyz, tavrel_BendingPosition, tavrel_BendingValue);
-    p = Bend(p, tavrel_BendingGlobalPosition, tavrel_BendingGlobalValue);
+    vec3 p = Bent(world.xyz);
     worldPosition = p;
     vec2 local = vertexTexCoord;
     if (TAVREL_TEXTURE_COMPONENT > 0.5)
@@ -63,5 +48,5 @@ void main()
     float overlay = clamp(instanceFinalColor.a, 0.0, 1.0);
     finalOverlay = vec4(instanceFinalColor.rgb * overlay, 1.0 - overlay);
     objectGrey = 1.0 - (1.0 - clamp(instanceAnchor.w, 0.0, 1.0)) * (1.0 - clamp(tavrel_GrayscaleGlobalValue, 0.0, 1.0));
-    gl_Position = viewProjection * vec4(p, 1.0);
+    gl_Position = BentClipPosition(viewProjection, world.xyz, p);
 }
