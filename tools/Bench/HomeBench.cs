@@ -90,7 +90,15 @@ public static class HomeBench
         if (!Started()) throw new InvalidOperationException("The game never reached its main state.");
         if (!EnvironmentsManager.IsEnvironmentHomeRunning()) throw new InvalidOperationException("The game did not start at home.");
         run(30);
+        return BringToEndOfChain(run);
+    }
 
+    /// <summary>
+    /// Brings the running home to the end of the chain: every room opened, every helper hired, every repair run and
+    /// skipped, <see cref="zombies"/> zombies sent in, then frames for the hired to walk to work and the zombies to come.
+    /// </summary>
+    public static Setup BringToEndOfChain(Action<int> run)
+    {
         int roomsOpened = 0, hired = 0, sent = 0;
         var rooms = All<Room>();
         foreach (var room in rooms)
