@@ -51,8 +51,10 @@ Shoot("home-end", EndOfChain(), heroX: 1f, session =>
     Console.WriteLine("home-end: " + Bench.HomeBench.Describe(setup));
     // Past the debris and the rooms' flashes.
     Run(session, 600);
-    // The benchmark's zombies run at the gate and the guards shoot them down: three stand still before it for the
-    // pictures, too tough to fall.
+    // The benchmark's zombies run at the gate and fall to the guards, and the home sends more: for the pictures
+    // the home sends none and three stand still before the gate, too tough to fall.
+    Properties.DisableEnemies.Enable();
+    foreach (var sent in SceneObject.FindAll<Zombie>(includeInactive: false).ToList()) sent.Dispose();
     var template = Resources.Load<Zombie>("Prefabs/Characters/Walker")!;
     foreach (var x in new[] { -40f, -37.5f, -35f })
         PoolsManager.CreateElement<Zombie>(template, z =>
@@ -61,6 +63,7 @@ Shoot("home-end", EndOfChain(), heroX: 1f, session =>
             z.targetHealth = z.currentHealth = 100000f;
             z.transform.position = new Vector3(x, 0.2f, 0f);
         });
+    Run(session, 60);
     var hero = HeroManager.GetHero()!;
     // The whole home at once: the play camera drawn back over its middle.
     var view = SceneObject.FindAll<Tavrel.Application.Cameras.CameraMain>(includeInactive: false).First().GetComponent<FollowBody>()!;
@@ -69,7 +72,7 @@ Shoot("home-end", EndOfChain(), heroX: 1f, session =>
     Stand(session, hero, 0f, -5f, "home-end.overview");
     view.followOffset = play;
     // Then along the yard and each storey from the hero's place.
-    foreach (var (floor, xs) in new (float, float[])[] { (0f, new[] { -33f, -13f, 1f, 16f, 30f }), (-5f, new[] { -15f, 8f, 30f }), (-10f, new[] { -13f, 8f }), (-15f, new[] { -2f, 12f }) })
+    foreach (var (floor, xs) in new (float, float[])[] { (0f, new[] { -27f, -13f, 1f, 16f, 30f }), (-5f, new[] { -15f, 8f, 30f }), (-10f, new[] { -13f, 8f }), (-15f, new[] { -2f, 12f }) })
         foreach (var x in xs) Stand(session, hero, x, floor, $"home-end.{(floor == 0f ? "yard" : "floor" + (int)(-floor / 5f))}.{x}");
 });
 return 0;
