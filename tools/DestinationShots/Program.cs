@@ -23,6 +23,8 @@ if (EnvironmentsManager.GetCurrentEnvironment() is null) return ShotsRun.Fail("t
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 Properties.DisableIntro.Enable();
 Properties.DisableEnemies.Enable();
+// The pictures show the game: no banner or break over it, as for a player who turned advertisements off.
+Tavrel.Ad.Ad.Disable();
 
 var list = EnvironmentsManager.GetEnvironments()!;
 var references = list.environments.SelectMany(e => new[] { e.environmentTask, e.environmentNormal }).Prepend(list.develop).ToList();

@@ -16,6 +16,8 @@ if (!ShotsRun.IsLevelLoaded()) return ShotsRun.Fail("the home did not load");
 BaseUIStateMachine.GetInstance().ChangeState<UIStateMachine.Main>();
 Properties.DisableIntro.Enable();
 Properties.DisableEnemies.Enable();
+// The pictures show the game: no banner or break over it, as for a player who turned advertisements off.
+Tavrel.Ad.Ad.Disable();
 var home = EnvironmentsManager.GetCurrentEnvironment()!;
 if (HeroManager.GetHero() is not { } hero)
 {

@@ -96,6 +96,8 @@ static Dictionary<string, int> Progress(int tasks)
     // A player this far has steered and seen the gates come under attack.
     values[typeof(FeaturesManager.Features.Tutorial).ToString()] = 1;
     values[typeof(FeaturesManager.Features.Gates).ToString()] = 1;
+    // The pictures show the game: no banner or break over it, as for a player who turned advertisements off.
+    values[Tavrel.Ad.Ad.storageKey] = (int)Tavrel.Ad.Ad.State.Disabled;
     return values;
 }
 
