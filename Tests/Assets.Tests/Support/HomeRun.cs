@@ -10,13 +10,10 @@ namespace Assets.Tests.Support;
 
 /// <summary>
 /// The shipped game started headless on a store written before it starts, as a saved game is found: the home's
-/// first tasks done and whatever else the test stores. Its local clock follows the frames, so timed work (repairs,
-/// upgrades) ends in the frames stepped. The store's folder goes with the run.
+/// first tasks done and whatever else the test stores. The store's folder goes with the run.
 /// </summary>
 internal sealed class HomeRun : IDisposable
 {
-    private static readonly Func<DateTime> originalClock = Times.clock;
-    private static readonly DateTime origin = new(2030, 1, 1, 12, 0, 0);
     private readonly string data = Directory.CreateTempSubdirectory("delver-home-run").FullName;
 
     /// <param name="tasksDone">The home's tasks before this index are stored done.</param>
@@ -37,7 +34,6 @@ internal sealed class HomeRun : IDisposable
         TasksManager.currentIndex = 0;
         SkillsManager.Elements.normal = new();
         SkillsManager.Elements.select = new();
-        Times.clock = () => origin.AddSeconds(host?.context.time.unscaledTime ?? 0);
         host = new HeadlessHost(new HostOptions { echoLog = false, contentRoot = Content.GameContent.root, dataFolder = data, assemblies = GameLauncher.LoadHookAssemblies() });
         try
         {
@@ -71,7 +67,6 @@ internal sealed class HomeRun : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Times.clock = originalClock;
         IntroManager.isIntroRunning = false;
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }
