@@ -42,11 +42,16 @@ public partial class TaskGatesRepair : TaskRepair
 
     [Delegate] public virtual void OnScenarioStarted() => Delegate(nameof(OnScenarioStarted));
 
+    /// <summary>
+    /// The scenario's zombie cannot be hurt until the gates broke: a survivor guarding them (Nadia, freed on the
+    /// trip before) or the hero would shoot it first, the gates would stay whole, and the paused focus with them.
+    /// </summary>
     [Partial]
     protected virtual void OnScenarioStartedEnemy()
     {
         enemy = spawner?.Spawn();
         enemy?.ChangeCurrentStrategy(typeof(Zombie.Player));
+        enemy?.EnableInvincible();
     }
 
     [Partial]
@@ -85,6 +90,7 @@ public partial class TaskGatesRepair : TaskRepair
     {
         if (isScenarioComplete) return;
         FocusManager.ResumeFocus();
+        enemy?.DisableInvincible();
         isScenarioComplete = true;
     }
 

@@ -81,7 +81,13 @@ public class HomeFirstTripTests
         Place(car.transform.position + new Vector3(1f, 0f, 0f));
         Assert.True(PlayUntil(run, () => SceneObject.FindAll<Tavrel.Application.Entities.Cars.Home.Templates.Active>(includeInactive: false).Any(), 10f), "the car offered no button");
         int fuel = wallet.Get(CarHome.FUEL);
-        SceneObject.FindAll<Tavrel.Application.Entities.Cars.Home.Templates.Active>(includeInactive: false).First().OnButtonPressed();
+        // A second tap while the button fades out neither pays again nor offers the video for a trip under way.
+        var button = SceneObject.FindAll<Tavrel.Application.Entities.Cars.Home.Templates.Active>(includeInactive: false).First();
+        button.OnButtonPressed();
+        run.RunSeconds(0.3f);
+        button.OnButtonPressed();
+        run.host.RunFrames(2);
+        Assert.Null(EngineContext.Current.FindModule<DesktopAds>()?.overlay);
         Assert.True(PlayUntil(run, () => HomeRun.IsLive<Tavrel.Application.Environment>() && EnvironmentsManager.GetCurrentEnvironment()!.sceneObject.scene?.name == "Quarry.Task", 30f), "the car did not reach the quarry");
         Assert.Equal(fuel - CarHome.FUEL_PRICE, wallet.Get(CarHome.FUEL));
         Assert.False(rescue.IsFinished());
@@ -102,6 +108,18 @@ public class HomeFirstTripTests
         Place(nadia.GetGather()!.transform.position);
         Assert.True(PlayUntil(run, freeNadia.IsFinished, 40f), $"Nadia was not freed; the hero stands at {HomeRun.hero.GetPosition()}");
         Assert.True(nadia.WasCollected());
+        // She walks to the car (west) and goes; a hero walking east into her does not shove her along.
+        float freedAt = nadia.GetPosition().X, furthest = freedAt;
+        Place(nadia.GetPosition() - new Vector3(1.5f, 0f, 0f));
+        HomeRun.hero.SetCurrentDirection(1f, 0f);
+        Assert.True(PlayUntil(run, () =>
+        {
+            furthest = Math.Max(furthest, nadia.GetPosition().X);
+            if (HomeRun.hero.GetPosition().X > freedAt + 4f) HomeRun.hero.ResetCurrentDirection();
+            return !nadia.isActiveAndEnabled;
+        }, 60f), $"Nadia did not walk to the car and go: freed at x {freedAt}, she stands at {nadia.GetPosition()} in {nadia.GetCurrentState()?.GetType().Name}");
+        HomeRun.hero.ResetCurrentDirection();
+        Assert.True(furthest < freedAt + 0.5f, $"the hero shoved Nadia from x {freedAt} to {furthest}, away from the car");
 
         // Three keys: the two lying about and the brute's.
         Assert.True(PlayUntil(run, () => !EnemiesManager.GetEnemies().Any(e => e.name == "Brute" && e.IsAlive()), 40f), "the brute in the shed did not fall");

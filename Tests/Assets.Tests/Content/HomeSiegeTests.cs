@@ -16,14 +16,19 @@ public class HomeSiegeTests
 
     /// <summary>
     /// The task's walker comes out of the wasteland, claws the gates to pieces while the camera holds on them, and
-    /// the camera flies home once they broke; also in a game resumed during the siege, with the gates feature on.
+    /// the camera flies home once they broke; also in a game resumed during the siege, with the gates feature on,
+    /// and with Nadia on guard inside, who may shoot the walker only once the gates broke.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void HoldTheGates_TheWalkerBreaksTheGatesDuringThePausedFocus_ThenTheFocusEnds(bool resumed)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void HoldTheGates_TheWalkerBreaksTheGatesDuringThePausedFocus_ThenTheFocusEnds(bool resumed, bool nadiaOnGuard)
     {
-        using var run = new HomeRun(25, Stored(resumed));
+        var stored = Stored(resumed);
+        // Freed on the trip before, Nadia guards the gates from inside, at the last of her waypoints.
+        if (nadiaOnGuard) (stored["survivor.1.collect"], stored["survivor.1.step"]) = (1, 2);
+        using var run = new HomeRun(25, stored);
         var task = HomeRun.Live<TaskGatesRepair>();
         var gates = Assert.IsType<Gates>(task.GetTarget());
         Assert.Equal("Gates.West", gates.name);
@@ -36,6 +41,7 @@ public class HomeSiegeTests
         Assert.True(walker.GetPosition().X > start + 8f, "the gates broke without the walker coming to them");
         Assert.True(task.IsScenarioComplete());
         Assert.True(run.RunUntil(() => !FocusManager.IsFocusRunning(), 10f), "the camera stays on the broken gates");
+        Assert.False(walker.IsInvincible(), "the walker stays unhurtable once the gates broke");
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ public sealed partial class Player
             Tap(action);
             return;
         }
-        var goal = task is null ? null : Goals.For(task, hero);
+        var goal = task is null ? null : TripGoal(task, hero) ?? SiegeGoal(task, hero) ?? Goals.For(task, hero);
         if (goal is null && idleGoal is { } idle) goal = new Goals.Goal(idle, "idle");
         if (goal is null)
         {
@@ -172,7 +172,7 @@ public sealed partial class Player
         // Stone goes into the bolt press only when bolts are what the task wants.
         if (task is Tavrel.Application.Tasks.TaskResource resource && resource.GetTargetResource()?.id == "Currency")
             foreach (var (_, point) in Screen.PressableEverywhere("OnConvertButtonPressed")) return point;
-        if (task is Tavrel.Application.Tasks.TaskCar || task?.HasEnvironment() == true)
+        if (IsCarWanted(task))
             foreach (var template in SceneObject.FindAll<CarTemplateActive>(includeInactive: false))
                 if (Screen.PressPoint(template.button) is { } point) return point;
         return null;

@@ -96,11 +96,16 @@ public partial class Active : CarTemplateActive
 
     [Partial] protected virtual void ExitPlacement() => Tavrel.Ad.Incentivized.Propose();
 
-    /// <summary>Pays with fuel while the hero holds it; otherwise a watched advertisement pays, and a refused one shakes the button.</summary>
+    /// <summary>
+    /// Pays with fuel while the hero holds it; otherwise a watched advertisement pays, and a refused one shakes the
+    /// button. A press while the button fades out after the trip started is only announced: the fuel is paid by
+    /// then, and offering the video for a trip under way would have the player watch it for nothing.
+    /// </summary>
     public override void OnButtonPressed()
     {
         if (car is null) return;
         Events.CarRequested.Call(car);
+        if (car is CarHome { isProcessing: true }) return;
         if (IsActionAvailable())
         {
             car.Processing(false, this);
