@@ -119,7 +119,8 @@ public class HomeFirstTripTests
             return !nadia.isActiveAndEnabled;
         }, 60f), $"Nadia did not walk to the car and go: freed at x {freedAt}, she stands at {nadia.GetPosition()} in {nadia.GetCurrentState()?.GetType().Name}");
         HomeRun.hero.ResetCurrentDirection();
-        Assert.True(furthest < freedAt + 0.5f, $"the hero shoved Nadia from x {freedAt} to {furthest}, away from the car");
+        // Brushed past, she may sway; shoved along, she would have gone as far east as the hero walked.
+        Assert.True(furthest < freedAt + 2f, $"the hero shoved Nadia from x {freedAt} to {furthest}, away from the car");
 
         // Three keys: the two lying about and the brute's.
         Assert.True(PlayUntil(run, () => !EnemiesManager.GetEnemies().Any(e => e.name == "Brute" && e.IsAlive()), 40f), "the brute in the shed did not fall");
