@@ -48,7 +48,7 @@ public static class Goals
             case TaskCollectPicker:
                 return Nearest(at, Places<Tavrel.Application.Entities.Collectables.Picker>(), "golden pickaxe");
             case TaskCollectable collectable when collectable.GetTargetCollectable() is { } example:
-                return Nearest(at, SceneObject.FindAll<Collectable>(includeInactive: false).Where(c => c.GetType() == example.GetType()).Select(c => c.transform.position), "pickup", dig: true);
+                return Nearest(at, Screen.All<Collectable>().Where(c => c.GetType() == example.GetType()).Select(c => c.transform.position), "pickup", dig: true);
             case TaskRoom room when room.GetTarget() is { } target:
                 // The room opens when its last block goes: the nearest one left, else its middle.
                 int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
@@ -130,7 +130,7 @@ public static class Goals
         return At(machine, what);
     }
 
-    private static IEnumerable<T> Live<T>() where T : Behaviour => SceneObject.FindAll<T>(includeInactive: false).Where(c => c.isActiveAndEnabled);
+    private static IEnumerable<T> Live<T>() where T : Behaviour => Screen.All<T>().Where(c => c.isActiveAndEnabled);
 
     private static IEnumerable<Vector3> Places<T>() where T : Behaviour => Live<T>().Select(c => c.transform.position);
 

@@ -38,7 +38,7 @@ public sealed partial class Player
                 return;
             case "Skills":
                 hands.LetGo();
-                TapFirst(SceneObject.FindAll<SkillContent>(includeInactive: false).Select(card => (card as Tavrel.Entities.Button, Screen.PressPoint(card))).Where(c => c.Item2 is not null).Select(c => (c.Item1, c.Item2!.Value)));
+                TapFirst(Screen.All<SkillContent>().Select(card => (card as Tavrel.Entities.Button, Screen.PressPoint(card))).Where(c => c.Item2 is not null).Select(c => (c.Item1, c.Item2!.Value)));
                 return;
             case "Revive":
                 hands.LetGo();
@@ -55,7 +55,7 @@ public sealed partial class Player
 
     private void Revive()
     {
-        var screen = SceneObject.FindAll<Tavrel.Application.Screens.Revive>(includeInactive: false).FirstOrDefault();
+        var screen = Screen.All<Tavrel.Application.Screens.Revive>().FirstOrDefault();
         if (screen is null) return;
         // REVIVE keeps what the hero carries; when no video is to be had, NO THANKS.
         var accept = Screen.PressPoint(screen.buttonAccept);
@@ -142,7 +142,7 @@ public sealed partial class Player
         Report($"waiting at the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0}), standing at ({position.X:0.0}, {position.Y:0.0}); "
             + $"strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name ?? "none"}, gathering {(hero.GetCurrentGatherable() as Component)?.name ?? "nothing"}, "
             + $"wallet {string.Join(" ", HeroManager.GetHeroWallet()?.Get().Select(r => r.id + " " + HeroManager.GetHeroWallet()!.Get(r)) ?? Array.Empty<string>())}, "
-            + $"buttons on screen: {string.Join(", ", SceneObject.FindAll<Tavrel.Entities.Button>(includeInactive: false).Where(b => b.isActiveAndEnabled && (b.pointerClick?.Count ?? 0) > 0).Select(b => $"{b.name} {b.pointerClick![0].method} {(b.interactable ? "" : "(off)")}{(Screen.PressPoint(b) is null ? "(covered)" : "")}"))}");
+            + $"buttons on screen: {string.Join(", ", Screen.All<Tavrel.Entities.Button>().Where(b => b.isActiveAndEnabled && (b.pointerClick?.Count ?? 0) > 0).Select(b => $"{b.name} {b.pointerClick![0].method} {(b.interactable ? "" : "(off)")}{(Screen.PressPoint(b) is null ? "(covered)" : "")}"))}");
     }
 
     /// <summary>A hero held on the stick that neither moves nor digs for a while is written down once, with where it wanted to go.</summary>
@@ -173,7 +173,7 @@ public sealed partial class Player
         if (task is Tavrel.Application.Tasks.TaskResource resource && resource.GetTargetResource()?.id == "Currency")
             foreach (var (_, point) in Screen.PressableEverywhere("OnConvertButtonPressed")) return point;
         if (IsCarWanted(task))
-            foreach (var template in SceneObject.FindAll<CarTemplateActive>(includeInactive: false))
+            foreach (var template in Screen.All<CarTemplateActive>())
                 if (Screen.PressPoint(template.button) is { } point) return point;
         return null;
     }

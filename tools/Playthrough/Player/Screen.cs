@@ -8,6 +8,29 @@ namespace Playthrough;
 public static class Screen
 {
     private static readonly List<RaycastResult> hits = new();
+    private static readonly Dictionary<Type, Array> seen = new();
+    private static EngineContext? seenIn;
+    private static int seenAt = -1;
+
+    /// <summary>
+    /// The active components of a type in the running game, as <c>SceneObject.FindAll</c> finds them. The player
+    /// looks between frames, when nothing changes, so one search a type serves the whole look: a search walks
+    /// every object of every scene, and the player asks for buttons many times a frame.
+    /// </summary>
+    public static T[] All<T>() where T : class
+    {
+        var context = EngineContext.Current;
+        if (seenIn != context || seenAt != context.time.frameCount)
+        {
+            seen.Clear();
+            seenIn = context;
+            seenAt = context.time.frameCount;
+        }
+        if (seen.TryGetValue(typeof(T), out var found)) return (T[])found;
+        var all = SceneObject.FindAll<T>(includeInactive: false);
+        seen[typeof(T)] = all;
+        return all;
+    }
 
     /// <summary>
     /// A point on the screen where a tap reaches the button: the centre of one of its raycast-target graphics
@@ -50,7 +73,7 @@ public static class Screen
     /// <summary>Every pressable button in the running game calling that method.</summary>
     public static IEnumerable<(Button button, Vector2 point)> PressableEverywhere(string method)
     {
-        foreach (var button in SceneObject.FindAll<Button>(includeInactive: false))
+        foreach (var button in All<Button>())
         {
             if (!Calls(button, method)) continue;
             if (PressPoint(button) is { } point) yield return (button, point);
