@@ -21,7 +21,17 @@ public abstract partial class EngineObject
     }
 
     /// <summary>Set once the object has been removed.</summary>
-    public bool isDestroyed { get; internal set; }
+    public bool isDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            destroyed = value;
+            engineOfObject?.scenes.StructureChanged();
+        }
+    }
+
+    private bool destroyed;
 
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.isDestroyed;
 

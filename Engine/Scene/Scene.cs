@@ -37,6 +37,7 @@ public sealed class Scene
         if (t.parent is not null) t.parent.RemoveChild(t);
         else if (obj.scene is not null && obj.scene != this) obj.scene.RemoveRoot(obj);
         if (rootSet.Add(obj)) roots.Add(obj);
+        context.scenes.StructureChanged();
         obj.SetSceneRecursive(this);
         obj.RefreshActiveState();
     }
@@ -46,6 +47,7 @@ public sealed class Scene
         // Destroying every root empties the list once at the end.
         if (destroyingAll || !rootSet.Remove(obj)) return;
         roots.Remove(obj);
+        context.scenes.StructureChanged();
     }
 
     internal int IndexOfRoot(SceneObject obj) => rootSet.Contains(obj) ? roots.IndexOf(obj) : -1;
@@ -55,6 +57,7 @@ public sealed class Scene
         if (!rootSet.Contains(obj)) return;
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        context.scenes.StructureChanged();
     }
 
     public SceneObject? FindWithTag(string tag)
@@ -106,6 +109,7 @@ public sealed class Scene
             destroyingAll = false;
             roots.Clear();
             rootSet.Clear();
+            context.scenes.StructureChanged();
             isLoaded = false;
         }
     }
@@ -134,6 +138,15 @@ public sealed class SceneRegistry
     public event Action<Scene, Scene>? activeSceneChanged;
 
     public IReadOnlyList<Scene> loaded => scenes;
+
+    /// <summary>
+    /// Counts the changes to what a search of the scenes finds (<see cref="SceneObject.FindAll{T}"/>): an object
+    /// becoming active or inactive in its hierarchy, a component added or destroyed, a parent, a sibling order,
+    /// a scene's roots. A reader that sees the count it saw before may keep what it found then.
+    /// </summary>
+    public int structureVersion { get; private set; }
+
+    internal void StructureChanged() => structureVersion++;
 
     public Scene CreateScene(string name, int buildIndex = -1, string path = "")
     {

@@ -29,6 +29,7 @@ public sealed partial class SceneObject
         if (isDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{name}\".");
         component.AttachTo(this);
         components.Add(component);
+        engine?.scenes.StructureChanged();
         if (activeInHierarchy) component.HandleActivated();
         return component;
     }

@@ -84,6 +84,7 @@ public sealed partial class SceneObject : EngineObject
     internal void RefreshActiveState()
     {
         if (isDestroyed || ComputeActiveInHierarchy() == activeInHierarchy) return;
+        engine?.scenes.StructureChanged();
         bool now = !activeInHierarchy;
         var changed = ChangedObjectsLists.Rent();
         try
@@ -136,8 +137,10 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Moves the object (and its subtree) into a scene, as a root, or out of every scene.</summary>
     internal void SetSceneRecursive(Scene? value)
     {
+        engine?.scenes.StructureChanged();
         scene = value;
         if (value is not null) engine = value.context;
+        engine?.scenes.StructureChanged();
         foreach (var child in transform.ChildrenSnapshot()) child.sceneObject.SetSceneRecursive(value);
     }
 

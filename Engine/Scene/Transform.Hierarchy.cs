@@ -51,6 +51,7 @@ public partial class Transform
         }
 
         var obj = sceneObject;
+        sceneObject.engine?.scenes.StructureChanged();
         if (parent is not null) parent.RemoveChild(this);
         else obj.scene?.RemoveRoot(obj);
 
@@ -102,6 +103,7 @@ public partial class Transform
     {
         if (children.Remove(child))
         {
+            sceneObject.engine?.scenes.StructureChanged();
             child.parent = null;
             MarkChanged();
         }
@@ -115,6 +117,7 @@ public partial class Transform
 
     public void SetSiblingIndex(int index)
     {
+        sceneObject.engine?.scenes.StructureChanged();
         if (parent is null)
         {
             sceneObject.scene?.MoveRoot(sceneObject, index);

@@ -13,18 +13,18 @@ public static class Screen
     private static int seenAt = -1;
 
     /// <summary>
-    /// The active components of a type in the running game, as <c>SceneObject.FindAll</c> finds them. The player
-    /// looks between frames, when nothing changes, so one search a type serves the whole look: a search walks
-    /// every object of every scene, and the player asks for buttons many times a frame.
+    /// The active components of a type in the running game, as <c>SceneObject.FindAll</c> finds them, kept
+    /// while the scenes' structure stays as it was: a search walks every object of every scene, and the player
+    /// asks for several types, some several times, every frame.
     /// </summary>
     public static T[] All<T>() where T : class
     {
         var context = EngineContext.Current;
-        if (seenIn != context || seenAt != context.time.frameCount)
+        if (seenIn != context || seenAt != context.scenes.structureVersion)
         {
             seen.Clear();
             seenIn = context;
-            seenAt = context.time.frameCount;
+            seenAt = context.scenes.structureVersion;
         }
         if (seen.TryGetValue(typeof(T), out var found)) return (T[])found;
         var all = SceneObject.FindAll<T>(includeInactive: false);
