@@ -8,8 +8,15 @@ namespace Engine;
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
-    /// <summary>Where a headless run's calendar clock starts unless the options say: a fixed moment, so runs repeat.</summary>
+    /// <summary>Where a headless run's calendar clock starts on a fresh store unless the options say: a fixed moment, so runs repeat.</summary>
     public static readonly DateTime defaultClockStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>
+    /// Where a run on that data folder starts its clock: the fixed moment on a fresh store; now on a store played
+    /// before, whose time stamps lie behind the device's clock, as for a player coming back.
+    /// </summary>
+    public static DateTime ClockStartFor(string dataFolder) =>
+        File.Exists(Path.Combine(dataFolder, PrefsStore.fileName)) ? DateTime.UtcNow : defaultClockStart;
 
     private readonly float frameTime;
     private readonly string? ownedDataFolder;
@@ -25,13 +32,13 @@ public sealed class HeadlessHost : EngineHost
 
     private static HostOptions WithDefaults(HostOptions options, out string? owned)
     {
-        options.clockStart ??= defaultClockStart;
         owned = null;
         if (options.dataFolder is null)
         {
             owned = Path.Combine(Path.GetTempPath(), "delver-headless-" + Guid.NewGuid().ToString("N"));
             options.dataFolder = owned;
         }
+        options.clockStart ??= ClockStartFor(options.dataFolder);
         return options;
     }
 

@@ -10,7 +10,7 @@ public sealed class HostOptions
 
     /// <summary>
     /// Where the context's calendar clock starts (UTC); it then advances with the frames' unscaled time. Unset, a
-    /// window host reads the device's clock and a headless one starts at <see cref="HeadlessHost.defaultClockStart"/>.
+    /// window host reads the device's clock and a headless one starts at <see cref="HeadlessHost.ClockStartFor"/>.
     /// </summary>
     public DateTime? clockStart;
 

@@ -38,5 +38,5 @@ player.Play();
 player.Report("stopped: " + player.stopReason);
 options.trace?.Dispose();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"tasks: {player.finishedTasks} of {player.totalTasks} finished, play {Player.Clock(session.playSeconds)}, wall {Player.Clock(session.wallSeconds)} ({session.playSeconds / Math.Max(session.wallSeconds, 1e-3):0.0}x)"));
+    $"tasks: {player.finishedTasks} of {player.totalTasks} finished, play {Player.Clock(session.playSeconds)}, wall {Player.Clock(session.wallSeconds)} ({session.playSeconds / Math.Max(session.wallSeconds, 1e-3):0.0}x), start-up {session.startupSeconds:0.0} s"));
 return player.isChainFinished || options.tasks is { } wanted && player.finishedTasks >= wanted ? 0 : 1;

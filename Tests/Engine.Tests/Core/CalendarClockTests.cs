@@ -38,6 +38,23 @@ public class CalendarClockTests
     }
 
     [Fact]
+    public void HeadlessClock_OnAStorePlayedBefore_StartsNowAndFollowsTheFrames()
+    {
+        var folder = Directory.CreateTempSubdirectory("clock-store").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PrefsStore.fileName), "{\"version\":1,\"values\":{}}");
+            using var host = new HeadlessHost(new HostOptions { echoLog = false, dataFolder = folder });
+            var start = host.context.clock.utcNow;
+
+            Assert.InRange(start, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+            host.RunFrames(60);
+            Assert.Equal(start.AddSeconds(host.context.time.unscaledTime), host.context.clock.utcNow);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void ContextWithoutAHost_ReadsTheDevicesClock()
     {
         using var context = new EngineContext();

@@ -31,6 +31,8 @@ public sealed class Session : IDisposable
     /// <summary>Seconds a player at 60 frames a second would have spent.</summary>
     public double playSeconds => frames * (double)frameTime;
     public double wallSeconds => wall.Elapsed.TotalSeconds;
+    /// <summary>Wall seconds until the first frame had run: the host, the content and the first scenes.</summary>
+    public double startupSeconds { get; private set; }
     public bool isQuitting => host.context.application.quitRequested;
 
     public Session(PlayOptions options)
@@ -42,9 +44,8 @@ public sealed class Session : IDisposable
         var hostOptions = GameLauncher.HostOptionsFor(launch);
         hostOptions.frameTime = frameTime;
         hostOptions.echoLog = options.echoLog;
-        // A fresh store starts at the headless clock's fixed moment, so a seed plays the same every time; a store
-        // played before resumes now, as a player coming back would (its stamps lie behind the device's clock).
-        hostOptions.clockStart = File.Exists(Path.Combine(dataFolder, PrefsStore.fileName)) ? DateTime.UtcNow : HeadlessHost.defaultClockStart;
+        // A window run too: the same clock as headless, so both play the same game.
+        hostOptions.clockStart = HeadlessHost.ClockStartFor(dataFolder);
         if (options.window) window = new RaylibHost(hostOptions, new WindowOptions { width = 1280, height = 720, isInputScripted = true });
         else headless = new HeadlessHost(hostOptions, start: false);
     }
@@ -54,7 +55,7 @@ public sealed class Session : IDisposable
     {
         if (headless is not null) headless.RunFrames(1);
         else window!.Run(1);
-        frames++;
+        if (frames++ == 0) startupSeconds = wallSeconds;
         if (host.startupError is { } error) throw new InvalidOperationException("The game could not start: " + error.Message, error);
         Trace();
     }
