@@ -20,11 +20,16 @@ public partial class Room
 
     [Partial] protected virtual void OnCloseContent() => HideContent();
 
-    /// <summary>The open content comes, and every world object in the room, hidden ones too, gets its creation action as at the environment's creation.</summary>
+    /// <summary>
+    /// The open content comes, and every world object in the room, hidden ones too, gets its creation action as at
+    /// the environment's creation. A machine kept in the open content (so that its icons wait for the room) is the
+    /// room's machine from now on, before <c>RoomOpened</c> reports the room.
+    /// </summary>
     public void ShowContent()
     {
         contentOpen?.sceneObject.SetActive(true);
         contentClose?.sceneObject.SetActive(false);
+        machine ??= GetComponentInChildren<Machine>();
         foreach (var environmentable in GetComponentsInChildren<IEnvironmentable>(includeInactive: true))
             if (!ReferenceEquals(environmentable, this)) Environment.ApplyCreationAction(environmentable);
     }

@@ -101,4 +101,37 @@ public class HomeLayoutTests
             }
         }
     }
+
+    /// <summary>Each room's workplace, kept in its open content so that its icons and buttons wait for the room.</summary>
+    public static TheoryData<string, string> Workplaces => new()
+    {
+        { "Forge", "MachineInstrument" }, { "Forge", "Blacksmith" }, { "Storeroom", "Warehouse" }, { "Workshop", "ConverterBolts" },
+        { "Armory", "MachineWeapon" }, { "Armory", "Gunsmith" }, { "FuelCellar", "ConverterFuel" },
+        { "Infirmary", "MachineHealth" }, { "Infirmary", "Doctor" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Workplaces))]
+    public void Home_AWorkplaceWaitsInItsClosedRoom_AndComesWithTheRoom_AMachineAsTheRoomsMachine(string roomName, string workplace)
+    {
+        using var run = new InterfaceRun();
+        var home = LoadHome(run);
+        var room = home.transform.Find("Rooms/" + roomName)!.GetComponent<Room>()!;
+        var node = room.transform.Find("Open/" + workplace)!.GetComponent<Tavrel.Partial.ElementPartial.Foundation>()!;
+        Assert.True(room.IsClosed());
+        Assert.False(node.sceneObject.activeInHierarchy, $"{workplace} shows before {roomName} is open");
+        Assert.Null(room.GetMachine());
+
+        room.Open(false);
+        run.host.RunFrames(1);
+
+        // A machinist not hired yet keeps to its own way of coming out (the blacksmith once his anvil locks).
+        if (node is not Machinist) Assert.True(node.sceneObject.activeInHierarchy);
+        if (node is Machine machine)
+        {
+            Assert.True(machine.isCreated);
+            Assert.Same(machine, room.GetMachine());
+        }
+        Assert.Equal(roomName == "Forge", FeaturesManager.RoomInstrument.IsEnabled());
+    }
 }
