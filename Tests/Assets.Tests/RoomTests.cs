@@ -159,4 +159,41 @@ public class RoomTests
         Assert.True(room.IsOpened());
         Assert.True(room.IsReset());
     }
+
+    /// <summary>
+    /// Doors that come up open (a loaded game whose room still holds blocks) open the room at once and quietly; doors
+    /// opened in play dig it out in the wave.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RoomBehindDoors_OpensAtOnceAndQuietlyWhenTheDoorsComeUpOpen_InAWaveWhenTheyOpen(bool storedOpen)
+    {
+        using var content = DiggingWorld.Content();
+        using var world = new DiggingWorld(content);
+        Tavrel.Storage.SetBool("doors.9", storedOpen);
+        world.AddGenerator(new Vector2(0f, 0f), new Vector2(6f, 2f), "Dirt");
+        var room = world.AddRoom(new Vector2(0f, -1f), new Vector2(6f, 3f), accentable: true);
+        var doors = DiggingWorld.Child<Doors>("Doors", world.environment);
+        doors.transform.position = new Vector3(-1f, 1f, 0f);
+        doors.id = 9;
+        doors.room = room;
+        var focused = 0;
+        GameEvents.FocusRequested += f => { if (f == room) focused++; };
+        world.Create();
+        var blocks = room.blocksTotal.ToList();
+
+        if (!storedOpen)
+        {
+            doors.Open();
+            Assert.True(room.IsClosed());
+            world.run.RunSeconds(1f);
+        }
+
+        Assert.True(room.IsOpened());
+        Assert.True(room.contentOpen!.sceneObject.activeSelf);
+        Assert.All(blocks, b => Assert.False(b.isCreated));
+        Assert.Equal(3, Box_Storage(blocks));
+        Assert.Equal(storedOpen ? 0 : 1, focused);
+    }
 }

@@ -40,6 +40,7 @@ public partial class Doors
         public override void OnEnter(State? previousState)
         {
             base.OnEnter(previousState);
+            host.isSetUpOpen = previousState is null;
             host.OnOpened();
             if (previousState is null) return;
             host.OnOpen.Call();
@@ -80,7 +81,20 @@ public partial class Doors
         Events.DoorsClosed.Call(this);
     }
 
-    [Partial] protected virtual void OnOpenedRoom() => room?.Destroy(this);
+    /// <summary>The doors came up open (a loaded game), not opened now.</summary>
+    [NonSerialized] public bool isSetUpOpen;
+
+    /// <summary>
+    /// Opening digs the room out in a wave from the doors. Doors that come up open open their room (once it is
+    /// created) at once and quietly, so a loaded game does not replay the reveal with its rubble flying.
+    /// </summary>
+    [Partial]
+    protected virtual void OnOpenedRoom()
+    {
+        if (room is null) return;
+        if (!isSetUpOpen || !room.IsReset()) room.Destroy(this);
+        else if (room.IsClosed()) room.Open(true);
+    }
 
     [Partial]
     protected virtual void OnOpenedStorage()
