@@ -26,6 +26,19 @@ public class ProducerContentTests
         if (generator is ConverterManual manual) Assert.True(manual.GetBar() is { isCreated: true });
     }
 
+    /// <summary>Between batches the press runs no cycle: what it shows while the hero is away tells no time left.</summary>
+    [Fact]
+    public void BoltPress_Idle_ShowsItsNormalTemplateWithoutATimeLeft()
+    {
+        using var run = new ManagerRun(GameContent.root, null, types);
+        var press = Place("Prefabs/World/Kit/ConverterBolts").GetComponent<ConverterBolts>()!;
+
+        var shown = Assert.IsType<GeneratorTemplateNormal>(press.currentTemplate);
+        Assert.True(shown.isCreated);
+        Assert.Empty(shown.GetComponentsInChildren<GeneratorTemplateProgress>(includeInactive: true));
+        Assert.DoesNotContain(shown.GetComponentsInChildren<Tavrel.Entities.Text>(includeInactive: true), t => t.sceneObject.activeInHierarchy);
+    }
+
     [Fact]
     public void OilPump_CarriesItsRepairBench_WhichFindsThePump()
     {
