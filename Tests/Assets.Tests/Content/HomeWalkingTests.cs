@@ -73,7 +73,7 @@ public class HomeGroundTests
         var digging = Assert.IsType<Tavrel.Application.Tasks.TaskBlocks>(tasks[12]);
         var door = Assert.IsType<Tavrel.Application.Tasks.TaskDoors>(tasks[7]).GetTarget()!.GetComponent<Tavrel.Application.Entities.Doors>()!;
         var warehouse = home.GetComponentInChildren<Tavrel.Application.Entities.Warehouse>(includeInactive: true)!;
-        int spent = Stone(Tavrel.Application.Entities.MachineInstrument.instance!.GetUpgradeCosts()!.GetCosts())
+        int spent = Stone(home.GetComponentInChildren<Tavrel.Application.Entities.MachineInstrument>(includeInactive: true)!.GetUpgradeCosts()!.GetCosts())
             + Stone(door.GetCosts().GetCosts()) + Stone(warehouse.upgrades[0].GetCosts());
         int rewarded = tasks.Take(12).Sum(t => Stone(t.reward.GetCosts()));
 
