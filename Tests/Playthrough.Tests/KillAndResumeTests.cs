@@ -26,9 +26,11 @@ public class KillAndResumeTests
             var store = Path.Combine(folder, "prefs.json");
             var first = Start(folder, seed);
             var started = Stopwatch.StartNew();
-            // Past the first write and into the chain (or, on a home without one, 10 s in), then a random while
-            // longer: a kill before the first write would leave nothing to resume from.
-            while (!first.HasExited && !(File.Exists(store) && (first.Lines().Any(l => l.Contains("] task ", StringComparison.Ordinal)) || started.Elapsed.TotalSeconds > 10)))
+            // Past the first write of a value and into the chain (or, on a home without one, 10 s in), then a random
+            // while longer: a kill before the first write would leave nothing to resume from. A loaded machine may
+            // take long to get there, so only the child's timeout bounds the wait.
+            while (!first.HasExited && started.Elapsed < childTimeout
+                   && !(Values(store).Count > 0 && (first.Lines().Any(l => l.Contains("] task ", StringComparison.Ordinal)) || started.Elapsed.TotalSeconds > 10)))
                 Thread.Sleep(50);
             Thread.Sleep(random.Next(500, 6000));
             Assert.False(first.HasExited, "the player ended before it could be killed:\n" + first.Output());
@@ -45,11 +47,25 @@ public class KillAndResumeTests
             var after = Values(store);
 
             Assert.Equal(TaskStates(killed), TaskStates(after));
-            Assert.Equal(Resources(killed), Resources(after));
+            // The resumed game's wallet as it came up, before its hero could dig or collect anything in this run.
+            Assert.Equal(Resources(killed).Where(pair => pair.Value != 0), WalletAtStart(resumed));
             if (FirstOpenTask(killed, after) is { } next)
                 Assert.Contains(resumed.Lines(), l => Regex.IsMatch(l, @"\] task " + next + ":"));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>The wallet the player reported when the home first came up, under the store's keys.</summary>
+    private static SortedDictionary<string, double> WalletAtStart(Child child)
+    {
+        const string marker = "wallet at start:";
+        var line = child.Lines().FirstOrDefault(l => l.Contains(marker, StringComparison.Ordinal))
+            ?? throw new Xunit.Sdk.XunitException("the resumed player never reported its wallet:\n" + child.Output());
+        var words = line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var wallet = new SortedDictionary<string, double>(StringComparer.Ordinal);
+        for (int i = 0; i + 1 < words.Length; i += 2)
+            wallet["values.resource." + words[i]] = double.Parse(words[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+        return wallet;
     }
 
     /// <summary>The first task not stored done, when the resumed game has a chain.</summary>

@@ -141,9 +141,13 @@ public sealed partial class Player
         var position = Walker.Flat(hero.GetPosition());
         Report($"waiting at the {goal.what} at ({goal.position.X:0.0}, {goal.position.Y:0.0}), standing at ({position.X:0.0}, {position.Y:0.0}); "
             + $"strategy {hero.GetStrategies().GetCurrentStrategy()?.GetType().Name ?? "none"}, gathering {(hero.GetCurrentGatherable() as Component)?.name ?? "nothing"}, "
-            + $"wallet {string.Join(" ", HeroManager.GetHeroWallet()?.Get().Select(r => r.id + " " + HeroManager.GetHeroWallet()!.Get(r)) ?? Array.Empty<string>())}, "
+            + $"wallet {WalletLine()}, "
             + $"buttons on screen: {string.Join(", ", Screen.All<Tavrel.Entities.Button>().Where(b => b.isActiveAndEnabled && (b.pointerClick?.Count ?? 0) > 0).Select(b => $"{b.name} {b.pointerClick![0].method} {(b.interactable ? "" : "(off)")}{(Screen.PressPoint(b) is null ? "(covered)" : "")}"))}");
     }
+
+    /// <summary>What the hero carries, as "id count" pairs.</summary>
+    private static string WalletLine() =>
+        string.Join(" ", HeroManager.GetHeroWallet() is { } wallet ? wallet.Get().Select(r => r.id + " " + wallet.Get(r).ToString(System.Globalization.CultureInfo.InvariantCulture)) : Array.Empty<string>());
 
     /// <summary>A hero held on the stick that neither moves nor digs for a while is written down once, with where it wanted to go.</summary>
     private void NoteStanding(Hero hero, Goals.Goal goal)

@@ -31,6 +31,7 @@ public sealed partial class Player
     private readonly HashSet<string> milestones = new();
     private bool subscribed;
     private bool isHomeSeen;
+    private bool isWalletReported;
 
     /// <summary>Where the player goes while the chain names nowhere (between tasks, or a home without tasks).</summary>
     public Vector2? idleGoal;
@@ -124,6 +125,12 @@ public sealed partial class Player
             if (done != finishedTasks) lastMoveAt = session.playSeconds;
             finishedTasks = done;
             isHomeSeen = true;
+            // What the hero carries on the first frame the home is up: a resumed game comes up with its last write.
+            if (!isWalletReported && HeroManager.GetHeroWallet() is not null)
+            {
+                Report("wallet at start: " + WalletLine());
+                isWalletReported = true;
+            }
         }
         else if (EnvironmentsManager.GetCurrentEnvironment() is { } away && away is not EnvironmentHome && Director.IsApplicationStartedAndReset())
             Milestone("trip");
