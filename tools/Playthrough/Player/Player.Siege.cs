@@ -24,7 +24,7 @@ public sealed partial class Player
             case TaskGatesRepair siege when siege.GetGates() is { } gates && !gates.IsBroken():
                 return Watch(gates, "gates under siege");
             case TaskEnemies and not TaskDummies when !EnemiesManager.GetEnemies().Any(e => e.isActiveAndEnabled && e.IsAlive() && e is not Dummy)
-                && SceneObject.FindAll<Gates>(includeInactive: false).OrderBy(g => g.transform.position.X).FirstOrDefault() is { } west:
+                && Screen.All<Gates>().OrderBy(g => g.transform.position.X).FirstOrDefault() is { } west:
                 return Watch(west, "gates, for the next zombie");
         }
         return null;

@@ -31,11 +31,11 @@ public sealed partial class Player
         switch (task)
         {
             // The car is looked at and repaired from its bench beside it.
-            case TaskRepair when task.GetTarget() is Car && SceneObject.FindAll<MachineCar>(includeInactive: false).FirstOrDefault() is { } bench:
+            case TaskRepair when task.GetTarget() is Car && Screen.All<MachineCar>().FirstOrDefault() is { } bench:
                 if (!bench.IsProcessing() && bench.GetUpgradeCosts() is { } costs && HeroManager.GetHeroWallet()?.Lacks(costs).FirstOrDefault() is { } lack)
                     return Goals.ForResource(lack.GetResource(), at, hero) is { } source ? source with { what = source.what + " for the car" } : null;
                 return new Goals.Goal(Walker.Flat(bench.transform.position), "car's bench");
-            case TaskExplore when task.GetTarget() is Car && SceneObject.FindAll<MachineCar>(includeInactive: false).FirstOrDefault() is { } bench:
+            case TaskExplore when task.GetTarget() is Car && Screen.All<MachineCar>().FirstOrDefault() is { } bench:
                 return new Goals.Goal(Walker.Flat(bench.transform.position), "car's bench");
             // Into the car: its button is one of the world actions.
             case TaskCar when EnvironmentsManager.GetCurrentEnvironment()?.GetCar() is { } car:
