@@ -253,16 +253,15 @@ public sealed partial class ContentLibrary
                 if (relative.Split('/').Any(part => part.StartsWith('.'))) continue;
                 var fileName = Path.GetFileName(relative);
                 var kind = ContentKinds.Match(fileName);
-                var folder = relative.Length > fileName.Length ? relative[..(relative.Length - fileName.Length)] : "";
-                var entry = new Entry { assetPath = folder + ContentKinds.AssetName(fileName, kind), relativePath = relative, fileName = fileName, fullPath = fullPath, kind = kind };
-                // A file whose kind did not change keeps what was loaded from it.
+                // A file whose kind did not change keeps its entry: what was loaded from it, and an asset still
+                // being built (a kind registered elsewhere while a loader reads nested assets) lands in the index.
                 if (previous.TryGetValue(fullPath, out var old) && old.kind == kind)
                 {
-                    entry.asset = old.asset;
-                    entry.released = old.released;
-                    entry.pinned = old.pinned;
+                    built.Add(old);
+                    continue;
                 }
-                built.Add(entry);
+                var folder = relative.Length > fileName.Length ? relative[..(relative.Length - fileName.Length)] : "";
+                built.Add(new Entry { assetPath = folder + ContentKinds.AssetName(fileName, kind), relativePath = relative, fileName = fileName, fullPath = fullPath, kind = kind });
             }
         }
         built.Sort((a, b) =>

@@ -115,6 +115,28 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void Load_WhileAKindIsRegisteredDuringANestedLoad_KeepsTheOneAssetBuilt()
+    {
+        // Another library registering a kind while this one's loader reads a nested asset rebuilds this index
+        // mid-load: the asset being built must still be the one later loads give.
+        ContentKinds.Register(".outer.yaml", typeof(TextAsset), file =>
+        {
+            ContentKinds.Register(".aside.yaml", typeof(TextAsset), aside => new TextAsset(aside.name, aside.ReadText()));
+            var inner = file.library.Load<TextAsset>("inner")!;
+            return new TextAsset(file.name, file.ReadText() + inner.text);
+        });
+        using var content = new TempContent()
+            .Add("Resources/outer.outer.yaml", "outer+")
+            .Add("Resources/inner.yaml", "inner");
+        var library = content.Library();
+
+        var outer = library.Load<TextAsset>("outer")!;
+        Assert.Equal("outer+inner", outer.text);
+        Assert.Same(outer, library.Load<TextAsset>("outer"));
+        Assert.Same(library.Load<TextAsset>("inner"), library.Load<TextAsset>("inner"));
+    }
+
+    [Fact]
     public void EngineSettings_FromContent_AreTheOnesTheEngineRunsWith()
     {
         using var content = new TempContent().Add("Resources/Settings/engine.asset.yaml", """
