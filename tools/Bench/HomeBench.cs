@@ -26,13 +26,15 @@ public static class HomeBench
     public static string Describe(Setup s) =>
         $"rooms {s.rooms} (opened here {s.roomsOpened}), helpers {s.helpers} (hired here {s.helpersHired}), repair machines {s.repairs} (repaired here {s.repairsDone}), zombies sent {s.zombies}";
 
-    public readonly record struct Headless(double meanMs, double medianMs, Setup setup);
+    /// <summary>The frame's figures, the slowest hundredth's threshold among them, and the store's writes and keys over the measured frames.</summary>
+    public readonly record struct Headless(double meanMs, double medianMs, double slowestPercentMs, int storeWrites, int storeKeys, Setup setup);
 
-    public static Headless RunHeadless(int warmupFrames, int frames)
+    public static Headless RunHeadless(int warmupFrames, int frames, bool dugOut)
     {
         using var host = new HeadlessHost(Options());
-        var setup = Start(host, host.RunFrames);
+        var setup = Start(host, host.RunFrames, dugOut);
         host.RunFrames(warmupFrames);
+        int writes = host.context.prefs.writeCount;
         var times = new List<double>(frames);
         for (int i = 0; i < frames; i++)
         {
@@ -41,18 +43,19 @@ public static class HomeBench
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         times.Sort();
-        return new Headless(times.Average(), times[times.Count / 2], setup);
+        return new Headless(times.Average(), times[times.Count / 2], times[times.Count * 99 / 100],
+            host.context.prefs.writeCount - writes, host.context.prefs.count, setup);
     }
 
     /// <summary>The home beside the bare loop, taking turns; each reports its median round.</summary>
-    public static (DiggingBench.Window[] results, Setup setup) RunWindow(int warmupFrames, int frames, int rounds)
+    public static (DiggingBench.Window[] results, Setup setup) RunWindow(int warmupFrames, int frames, int rounds, bool dugOut)
     {
         var engine = new List<DiggingBench.Window>();
         var bare = new List<DiggingBench.Window>();
         Setup setup = default;
         for (int i = 0; i < rounds; i++)
         {
-            var (result, scene, made) = RunEngine(warmupFrames, frames);
+            var (result, scene, made) = RunEngine(warmupFrames, frames, dugOut);
             engine.Add(result);
             setup = made;
             bare.Add(DiggingBench.RunBare(scene, warmupFrames, frames, "Home bench: bare raylib"));
@@ -70,19 +73,19 @@ public static class HomeBench
         return options;
     }
 
-    private static (DiggingBench.Window, DiggingBench.BareScene, Setup) RunEngine(int warmupFrames, int frames)
+    private static (DiggingBench.Window, DiggingBench.BareScene, Setup) RunEngine(int warmupFrames, int frames, bool dugOut)
     {
         var window = new WindowOptions { width = DiggingBench.width, height = DiggingBench.height, title = "Home bench: engine", fixedFrameTime = 1f / 60f };
         using var host = new RaylibHost(Options(), window);
-        var setup = Start(host, n => host.Run(n));
+        var setup = Start(host, n => host.Run(n), dugOut);
         Engine.Application.targetFrameRate = 100_000;
         var view = Engine.Camera.main ?? throw new InvalidOperationException("The home has no main camera.");
         var (result, scene) = DiggingBench.Measure(host, "engine: the home, end of the chain", view, warmupFrames, frames);
         return (result, scene, setup);
     }
 
-    /// <summary>Launches the game to its main state at home and brings the home to the end of the chain.</summary>
-    private static Setup Start(EngineHost host, Action<int> run)
+    /// <summary>Launches the game to its main state at home and brings the home to the end of the chain, dug out when asked.</summary>
+    private static Setup Start(EngineHost host, Action<int> run, bool dugOut)
     {
         // The framework's state is static: a round after the first must wait for its own engine's home, not see the last one's.
         bool Started() => GlobalStateMachine.IsMainState() && EnvironmentsManager.GetCurrentEnvironment() is { } home && home.sceneObject.engine == host.context;
@@ -90,7 +93,17 @@ public static class HomeBench
         if (!Started()) throw new InvalidOperationException("The game never reached its main state.");
         if (!EnvironmentsManager.IsEnvironmentHomeRunning()) throw new InvalidOperationException("The game did not start at home.");
         run(30);
-        return BringToEndOfChain(run);
+        var setup = BringToEndOfChain(run);
+        if (dugOut) DigOut(run);
+        return setup;
+    }
+
+    /// <summary>Digs every block of the home, as a home late in the chain stands: each dug cell is a key of the store.</summary>
+    public static void DigOut(Action<int> run)
+    {
+        foreach (var block in BlocksManager.GetBlocks().ToList()) block.DigForce();
+        // The rubble falls and the tokens settle.
+        run(600);
     }
 
     /// <summary>

@@ -12,9 +12,10 @@ bool digging = args.Contains("--digging");
 bool navigation = args.Contains("--navigation");
 bool home = args.Contains("--home");
 bool headless = args.Contains("--headless");
-if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--home" or "--navigation" or "--headless")) || (headless && !digging && !home))
+bool dugOut = args.Contains("--dug");
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--home" or "--navigation" or "--headless" or "--dug")) || (headless && !digging && !home) || (dugOut && !home))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --home [--headless] | --navigation]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --home [--headless] [--dug] | --navigation]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -55,7 +56,7 @@ if (home)
 {
     int homeWarmup = quick ? 5 : 120, homeFrames = quick ? 10 : 600, rounds = quick ? 1 : 5;
     Console.WriteLine($"The home at the end of the chain at {DiggingBench.width}x{DiggingBench.height}; {rounds} rounds each of {homeWarmup} warm-up frames and {homeFrames} frames uncapped, the median round shown.");
-    var (results, setup) = HomeBench.RunWindow(homeWarmup, homeFrames, rounds);
+    var (results, setup) = HomeBench.RunWindow(homeWarmup, homeFrames, rounds, dugOut);
     Console.WriteLine(HomeBench.Describe(setup));
     WindowFigures(results);
     return 0;
@@ -154,10 +155,11 @@ static void NavigationFigures(bool quick)
 void HomeHeadless()
 {
     int homeFrames = quick ? 30 : 3000;
-    Console.WriteLine($"The home at the end of the chain, headless: {warmup} warm-up frames, then {homeFrames} frames.");
-    var h = HomeBench.RunHeadless(warmup, homeFrames);
+    Console.WriteLine($"The home at the end of the chain{(dugOut ? ", every block dug" : "")}, headless: {warmup} warm-up frames, then {homeFrames} frames.");
+    var h = HomeBench.RunHeadless(warmup, homeFrames, dugOut);
     Console.WriteLine(HomeBench.Describe(h.setup));
-    Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame", h.meanMs, h.medianMs));
+    Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms, slowest 1% from {2:F3} ms a frame; the store written {3} times, {4:N0} keys",
+        h.meanMs, h.medianMs, h.slowestPercentMs, h.storeWrites, h.storeKeys));
 }
 
 void DiggingHeadless()

@@ -7,8 +7,10 @@ namespace Tavrel;
 /// <summary>
 /// The program's only way to the key-value store, where the player's progress and preferences live. Setters
 /// change the store in memory only; a caller that wants its changes kept calls <see cref="Save"/>, and the store
-/// is then written once, in the late step of the frame, however many callers asked. Nothing is written before
-/// start-up has finished (the first <c>FinalReset</c>): saves asked for earlier wait for the first late step after it.
+/// is then written once, in the late step of the frame, however many callers asked, or, when it was written less
+/// than <see cref="saveInterval"/> ago, in the first late step after that; pausing writes at once and the engine
+/// writes on quit. Nothing is written before start-up has finished (the first <c>FinalReset</c>): saves asked for
+/// earlier wait for the first late step after it.
 /// </summary>
 public static partial class Storage
 {
@@ -21,14 +23,16 @@ public static partial class Storage
     {
         isSavingRequired = false;
         writeFailing = false;
+        lastWriteTime = null;
         reportedUnreadableLongs.Clear();
         Events.Clear += OnClear;
         Events.LateUpdate += OnLateUpdate;
+        Events.ApplicationPaused += OnApplicationPaused;
     }
 
     private static void EnsureInitialized() => StaticInitialization.Run(typeof(Storage));
 
-    /// <summary>Asks for the store to be written in this frame's late step; writes nothing itself.</summary>
+    /// <summary>Asks for the store to be written in a late step (this frame's, unless it was written within <see cref="saveInterval"/>); writes nothing itself.</summary>
     public static void Save()
     {
         EnsureInitialized();

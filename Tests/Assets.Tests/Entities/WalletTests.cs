@@ -156,7 +156,8 @@ public class WalletTests
         wallet.Update(Stone, 1);
         wallet.Update(Wood, 1);
         Assert.True(Storage.isSavingRequired);
-        run.host.RunFrames(2);
+        // Start-up may have written the store just now: the next write waits for the shortest time between two.
+        run.host.RunFrames((int)(Storage.saveInterval * 60f) + 2);
 
         Assert.Equal(2, updates.Count);
         Assert.Equal(1, saved);

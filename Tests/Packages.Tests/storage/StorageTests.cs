@@ -37,6 +37,76 @@ public class StorageTests
         Assert.Equal((writes + 1, 1), (run.prefs.writeCount, saved));
     }
 
+    /// <summary>Frames of the test host's 1/60 s that fit in the shortest time between two writes.</summary>
+    private static readonly int framesInInterval = (int)MathF.Floor(Storage.saveInterval * 60f) - 1;
+
+    [Fact]
+    public void Save_AskedEveryFrame_WritesOncePerIntervalWithTheLatestValues()
+    {
+        using var run = new ContentRun(null);
+        run.StartDirector();
+        int saved = 0;
+        Events.StorageSaved += () => saved++;
+        Storage.SetInt("n", 0);
+        Storage.Save();
+        run.host.RunFrames(1);
+        int writes = run.prefs.writeCount;
+
+        for (int i = 1; i <= framesInInterval; i++)
+        {
+            Storage.SetInt("n", i);
+            Storage.Save();
+            run.host.RunFrames(1);
+            Assert.Equal(i, Storage.GetInt("n", -1));
+        }
+        Assert.Equal((writes, 1), (run.prefs.writeCount, saved));
+        Assert.Equal(0, new PrefsStore(run.prefs.path).GetInt("n", -1));
+
+        run.host.RunFrames(2);
+        Assert.Equal((writes + 1, 2), (run.prefs.writeCount, saved));
+        Assert.Equal(framesInInterval, new PrefsStore(run.prefs.path).GetInt("n", -1));
+        Assert.False(Storage.isSavingRequired);
+
+        run.host.RunFrames(framesInInterval + 2);
+        Assert.Equal(writes + 1, run.prefs.writeCount);
+    }
+
+    public enum Flush { FocusLost, Quit }
+
+    [Theory]
+    [InlineData(Flush.FocusLost)]
+    [InlineData(Flush.Quit)]
+    public void Save_WaitingForTheInterval_IsWrittenAtOnceWhenTheGamePausesOrQuits(Flush flush)
+    {
+        // A folder of the test's own: the host removes the one it makes when it shuts down.
+        var folder = Directory.CreateTempSubdirectory("delver-storage-flush").FullName;
+        try { WriteThenFlush(folder, flush); }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    private static void WriteThenFlush(string folder, Flush flush)
+    {
+        using var run = new ContentRun(null, Array.Empty<Type>(), null, dataFolder: folder);
+        run.StartDirector();
+        Storage.SetInt("a", 1);
+        Storage.Save();
+        run.host.RunFrames(1);
+
+        Storage.SetInt("a", 2);
+        Storage.Save();
+        run.host.RunFrames(1);
+        Assert.Equal(1, new PrefsStore(run.prefs.path).GetInt("a", 0));
+
+        if (flush == Flush.FocusLost)
+        {
+            run.host.context.application.PostFocus(false);
+            run.host.RunFrames(1);
+            Assert.False(Storage.isSavingRequired);
+        }
+        else run.host.Shutdown();
+        Assert.Equal(2, new PrefsStore(run.prefs.path).GetInt("a", 0));
+    }
+
     [Fact]
     public void Set_WithoutSave_WaitsForTheNextWriteAnyoneAsksFor()
     {
