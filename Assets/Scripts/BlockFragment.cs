@@ -32,6 +32,6 @@ public partial class BlockFragment : Element, IPoolable
             Dispose();
             return;
         }
-        model.Sequence(model.Scale(0.5f, 0f), model.Finish(Dispose));
+        model.Sequence(model.Scale(0.5f, 0f), model.Finish(disposeCallback));
     }
 }

@@ -5,7 +5,7 @@ public static class MaterialTweens
 {
     /// <summary>Tweens the base colour.</summary>
     public static Tweener<Color> ColorTo(this Material material, Color end, float duration) =>
-        material.ColorTo(Material.baseColor, end, duration);
+        Tweens.To(material, static m => Of(m).GetColor(Material.baseColor), static (m, c) => Of(m).SetColor(Material.baseColor, c), end, duration).SetTarget(material);
 
     /// <summary>Tweens a named colour property.</summary>
     public static Tweener<Color> ColorTo(this Material material, string property, Color end, float duration)
@@ -16,5 +16,8 @@ public static class MaterialTweens
 
     /// <summary>Tweens the alpha of the base colour only.</summary>
     public static Tweener<float> FadeTo(this Material material, float alpha, float duration) =>
-        Tweens.ToAlpha(() => material.GetColor(Material.baseColor), c => material.SetColor(Material.baseColor, c), alpha, duration).SetTarget(material);
+        Tweens.To(material, static m => Of(m).GetColor(Material.baseColor).a, static (m, a) => Of(m).SetColor(Material.baseColor, Of(m).GetColor(Material.baseColor).WithAlpha(a)), alpha, duration)
+            .SetTarget(material);
+
+    private static Material Of(object owner) => (Material)owner;
 }

@@ -9,8 +9,8 @@ internal sealed class RotationTweener : Tweener<Quaternion>
     private readonly Vector3 angles;
     private Vector3 startAngles, endAngles;
 
-    public RotationTweener(TweenModule module, Func<Quaternion> getter, Action<Quaternion> setter, Vector3 eulerDegrees, float duration, RotateMode mode)
-        : base(module, getter, setter, Rotation.Euler(eulerDegrees), duration, TweenMath<Quaternion>.standard!)
+    public RotationTweener(TweenModule module, ValueAccess<Quaternion> access, Vector3 eulerDegrees, float duration, RotateMode mode)
+        : base(module, access, Rotation.Euler(eulerDegrees), duration, TweenMath<Quaternion>.standard!)
     {
         this.mode = mode;
         angles = eulerDegrees;

@@ -9,11 +9,12 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed partial class Sequence : Tween
 {
-    private readonly List<SequenceItem> items = new();
+    /// <summary>Taken from the module's spares when made, given back when killed (a killed sequence holds none).</summary>
+    private List<SequenceItem> items;
     private float length;
     private float lastTweenStart;
 
-    internal Sequence(TweenModule module) : base(module, Ease.Linear) { }
+    internal Sequence(TweenModule module) : base(module, Ease.Linear) => items = module.TakeItemList();
 
     /// <summary>The tweens and callbacks in time order.</summary>
     internal IReadOnlyList<SequenceItem> timeline => items;
@@ -122,6 +123,15 @@ public sealed partial class Sequence : Tween
     {
         foreach (var item in items) item.tween?.KillInternal(fireOnKill);
     }
+
+    private protected override void ReleaseValues()
+    {
+        var released = items;
+        items = noItems;
+        module.ReturnItemList(released);
+    }
+
+    private static readonly List<SequenceItem> noItems = new();
 
     internal override void ResetStartCallbacks()
     {

@@ -99,6 +99,19 @@ public sealed partial class TweenModule : EngineModule
         if (list.needsCompact) list.Compact();
     }
 
+    /// <summary>Spare timelines of killed sequences, so steady effects that build sequences allocate no lists.</summary>
+    private readonly Stack<List<SequenceItem>> spareItemLists = new();
+    private const int maximumSpareItemLists = 1024, maximumSpareItemCapacity = 64;
+
+    internal List<SequenceItem> TakeItemList() => spareItemLists.TryPop(out var list) ? list : new List<SequenceItem>(4);
+
+    internal void ReturnItemList(List<SequenceItem> list)
+    {
+        if (list.Capacity == 0 || list.Capacity > maximumSpareItemCapacity || spareItemLists.Count >= maximumSpareItemLists) return;
+        list.Clear();
+        spareItemLists.Push(list);
+    }
+
     /// <summary>Lists a new top-level tween for updates.</summary>
     internal void Register(Tween tween) => List(tween, frameList);
 

@@ -11,16 +11,14 @@ public class Tweener<T> : Tween
 
     private readonly TweenMath<T> math;
     private readonly float length;
-    private Func<T>? getter;
-    private Action<T>? setter;
+    private ValueAccess<T> access;
     private FromKind from;
     private T change = default!;
 
-    internal Tweener(TweenModule module, Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math)
+    internal Tweener(TweenModule module, ValueAccess<T> access, T endValue, float duration, TweenMath<T> math)
         : base(module, module.defaultEase)
     {
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         this.math = math;
         length = duration;
         endInput = endValue;
@@ -44,7 +42,7 @@ public class Tweener<T> : Tween
 
     private protected TweenMath<T> valueMath => math;
 
-    private protected T ReadValue() => getter is null ? default! : getter();
+    private protected T ReadValue() => access.Read();
 
     internal sealed override void Startup()
     {
@@ -78,11 +76,11 @@ public class Tweener<T> : Tween
 
     internal override void RenderLoop(int loop, float pos, bool fire, int op)
     {
-        if (setter is null) return;
+        if (!access.canWrite) return;
         float t = length > 0f ? pos / length : 1f;
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
         int repeats = loopType == LoopType.Incremental ? loop : 0;
-        setter(Evaluate(EaseValue(t), repeats));
+        access.Write(Evaluate(EaseValue(t), repeats));
     }
 
     /// <summary>Runs from the end value (or the current value plus it, when relative) to the current value, which is set at once.</summary>
@@ -93,7 +91,7 @@ public class Tweener<T> : Tween
         endValue = current;
         startValue = relative ? math.Add(current, endInput) : endInput;
         from = FromKind.Current;
-        setter?.Invoke(startValue);
+        access.Write(startValue);
     }
 
     /// <summary>Starts from <paramref name="value"/> instead of the current value, set at once when <paramref name="setNow"/>.</summary>
@@ -102,7 +100,7 @@ public class Tweener<T> : Tween
         if (!CanTakeFrom()) return;
         startValue = value;
         from = FromKind.Value;
-        if (setNow) setter?.Invoke(value);
+        if (setNow) access.Write(value);
     }
 
     private bool CanTakeFrom()
@@ -121,9 +119,5 @@ public class Tweener<T> : Tween
         return true;
     }
 
-    private protected override void ReleaseValues()
-    {
-        getter = null;
-        setter = null;
-    }
+    private protected override void ReleaseValues() => access = default;
 }

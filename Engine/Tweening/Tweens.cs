@@ -36,7 +36,21 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ArgumentNullException.ThrowIfNull(math);
-        return new Tweener<T>(module, getter, setter, endValue, CheckDuration(duration), math);
+        return new Tweener<T>(module, new ValueAccess<T>(getter, setter), endValue, CheckDuration(duration), math);
+    }
+
+    /// <summary>
+    /// Tweens a value of <paramref name="owner"/> through accessors that are given the owner, so static
+    /// lambdas serve every tween and making one allocates no closure. The owner is not made the tween's target.
+    /// </summary>
+    public static Tweener<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var math = TweenMath<T>.standard
+            ?? throw new NotSupportedException($"Tweens of {typeof(T).Name} need a TweenMath<{typeof(T).Name}>; pass one to Tweens.To.");
+        return new Tweener<T>(module, new ValueAccess<T>(owner, getter, setter), endValue, CheckDuration(duration), math);
     }
 
     /// <summary>Tweens only the alpha of a colour; the other channels are read afresh at each step.</summary>
@@ -55,7 +69,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new RotationTweener(module, getter, setter, eulerDegrees, CheckDuration(duration), mode);
+        return new RotationTweener(module, new ValueAccess<Quaternion>(getter, setter), eulerDegrees, CheckDuration(duration), mode);
     }
 
     /// <summary>
@@ -66,7 +80,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return VibrationTweener.Punch(module, getter, setter, punch, CheckDuration(duration), vibrato, elasticity);
+        return VibrationTweener.Punch(module, new ValueAccess<Vector3>(getter, setter), punch, CheckDuration(duration), vibrato, elasticity);
     }
 
     /// <summary>
@@ -79,7 +93,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return VibrationTweener.Shake(module, getter, setter, CheckDuration(duration), strength, vibrato, randomness, fadeOut);
+        return VibrationTweener.Shake(module, new ValueAccess<Vector3>(getter, setter), CheckDuration(duration), strength, vibrato, randomness, fadeOut);
     }
 
     /// <summary>A new, empty sequence; build it before the next tween stage.</summary>

@@ -15,30 +15,30 @@ internal sealed class VibrationTweener : Tweener<Vector3>
     /// <summary>Shake path: zero, the random points, zero; null for a punch.</summary>
     private readonly Vector3[]? path;
 
-    private VibrationTweener(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, float duration)
-        : base(module, getter, setter, Vector3.Zero, duration, TweenMath<Vector3>.standard!)
+    private VibrationTweener(TweenModule module, ValueAccess<Vector3> access, float duration)
+        : base(module, access, Vector3.Zero, duration, TweenMath<Vector3>.standard!)
     {
         ease = Ease.Linear;
     }
 
-    private VibrationTweener(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 punch, int vibrato, float elasticity)
-        : this(module, getter, setter, duration)
+    private VibrationTweener(TweenModule module, ValueAccess<Vector3> access, float duration, Vector3 punch, int vibrato, float elasticity)
+        : this(module, access, duration)
     {
         this.punch = punch;
         swings = Math.Max(1, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
-    private VibrationTweener(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3[] path)
-        : this(module, getter, setter, duration) => this.path = path;
+    private VibrationTweener(TweenModule module, ValueAccess<Vector3> access, float duration, Vector3[] path)
+        : this(module, access, duration) => this.path = path;
 
     internal override bool supportsFrom => false;
 
-    public static VibrationTweener Punch(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity) =>
-        new(module, getter, setter, duration, punch, vibrato, elasticity);
+    public static VibrationTweener Punch(TweenModule module, ValueAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity) =>
+        new(module, access, duration, punch, vibrato, elasticity);
 
-    public static VibrationTweener Shake(TweenModule module, Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
-        new(module, getter, setter, duration, ShakePath(strength, Math.Max(1, vibrato), Math.Clamp(randomness, 0f, 180f), fadeOut, module.context.random));
+    public static VibrationTweener Shake(TweenModule module, ValueAccess<Vector3> access, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
+        new(module, access, duration, ShakePath(strength, Math.Max(1, vibrato), Math.Clamp(randomness, 0f, 180f), fadeOut, module.context.random));
 
     private protected override void CaptureStart()
     {

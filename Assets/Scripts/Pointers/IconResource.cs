@@ -75,7 +75,7 @@ public partial class IconResource : Icon
     {
         SetScale(0f);
         Spawn(
-            Sequence(Value(GetTransformationTime(), t => SetLocalPosition(GetTransformationPoint(t))).SetEase(Ease.InSine), Finish(Dispose)),
+            Sequence(Value(GetTransformationTime(), t => SetLocalPosition(GetTransformationPoint(t))).SetEase(Ease.InSine), Finish(disposeCallback)),
             Sequence(Scale(growTime, 1f)));
     }
 

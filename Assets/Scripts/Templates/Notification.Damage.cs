@@ -21,7 +21,7 @@ public class NotificationDamage : Notification
         body.Sequence(body.MoveByLocal(1f, 0f, Rise).SetEase(Ease.InSine));
         body.Spawn(
             body.Sequence(body.Scale(0.7f, GetPeakScale()), body.Delay(0.3f), body.Scale(0.2f, 0.5f)),
-            body.Sequence(body.Delay(0.7f), body.Delay(0.3f), body.Fade(0.2f, 0f), body.Finish(() => Dispose())));
+            body.Sequence(body.Delay(0.7f), body.Delay(0.3f), body.Fade(0.2f, 0f), body.Finish(disposeCallback)));
     }
 }
 
@@ -42,6 +42,6 @@ public class NotificationResource : Notification
         body.SetFade(0f);
         body.SetLocalPosition(0f, 0f, 0f);
         body.Sequence(body.MoveByLocal(1f, 0f, NotificationDamage.Rise).SetEase(Ease.InSine));
-        body.Spawn(body.Sequence(body.Fade(0.2f, 1f), body.Delay(0.6f), body.Fade(0.2f, 0f), body.Finish(() => Dispose())));
+        body.Spawn(body.Sequence(body.Fade(0.2f, 1f), body.Delay(0.6f), body.Fade(0.2f, 0f), body.Finish(disposeCallback)));
     }
 }

@@ -18,6 +18,8 @@ internal sealed class LayoutScheduler
     private readonly UIModule ui;
     private readonly HashSet<RectTransform> dirty = new();
     private readonly List<Tracked> tracked = new();
+    /// <summary>Entries of sources no longer tracked, for the next one: interface widgets switch on and off often.</summary>
+    private readonly Stack<Tracked> spareTracked = new();
     private readonly List<RectTransform> batch = new();
     private bool rebuilding;
 
@@ -32,7 +34,9 @@ internal sealed class LayoutScheduler
         var scheduler = engine?.GetModule<UIModule>().layout;
         if (scheduler is null) return;
         foreach (var t in scheduler.tracked) if (t.source == source) return;
-        scheduler.tracked.Add(new Tracked { source = source });
+        var entry = scheduler.spareTracked.TryPop(out var spare) ? spare : new Tracked { source = source };
+        entry.source = source;
+        scheduler.tracked.Add(entry);
         if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
     }
 
@@ -40,7 +44,16 @@ internal sealed class LayoutScheduler
     {
         var scheduler = engine?.GetModule<UIModule>().layout;
         if (scheduler is null) return;
-        scheduler.tracked.RemoveAll(t => t.source == source);
+        var list = scheduler.tracked;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].source != source) continue;
+            var entry = list[i];
+            list.RemoveAt(i);
+            entry.signature = 0;
+            entry.known = false;
+            scheduler.spareTracked.Push(entry);
+        }
         if (source.layoutRect is { } rt) scheduler.MarkForRebuild(rt);
     }
 

@@ -80,10 +80,10 @@ public partial class Tweener
         Append(Tweens.ToAlpha(() => renderer.color, c => renderer.color = c, fade, time).SetTarget(renderer));
 
     public Tween Fade(Graphic graphic, float time, float fade) =>
-        Append(Tweens.ToAlpha(() => graphic.color, c => graphic.color = c, fade, time).SetTarget(graphic));
+        Append(Tweens.To(graphic, static g => ((Graphic)g).color.a, static (g, a) => ((Graphic)g).color = ((Graphic)g).color.WithAlpha(a), fade, time).SetTarget(graphic));
 
     public Tween Fade(CanvasGroup group, float time, float fade) =>
-        Append(Tweens.To(() => group.alpha, a => group.alpha = a, fade, time).SetTarget(group));
+        Append(Tweens.To(group, static g => ((CanvasGroup)g).alpha, static (g, a) => ((CanvasGroup)g).alpha = a, fade, time).SetTarget(group));
 
     /// <summary>The base colour's alpha of the renderer's own (first) material instance.</summary>
     public Tween Fade(Engine.Renderer renderer, float time, float fade) => Append(renderer.material!.FadeTo(fade, time));

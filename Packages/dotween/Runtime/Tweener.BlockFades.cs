@@ -11,7 +11,7 @@ public partial class Tweener
     public Tween FinalFade(float time, float fade) => FinalFade(FadeRenderer(nameof(FinalFade)), time, fade);
 
     public Tween FinalFade(Engine.Renderer renderer, float time, float fade) =>
-        Value(time, () => GetFinalFade(renderer, 0), fade, value => SetFinalFade(renderer, value));
+        Append(Tweens.To(renderer, static r => FinalFadeOf((Engine.Renderer)r), static (r, value) => SetFinalFadeOf((Engine.Renderer)r, value), fade, time));
 
     /// <summary>The final alpha of one material slot, from its own as the tween starts.</summary>
     public Tween FinalFade(float time, float fade, int materialIndex) => FinalFade(FadeRenderer(nameof(FinalFade)), time, fade, materialIndex);

@@ -28,7 +28,7 @@ public partial class Tweener
     }
 
     /// <summary>Hands out the current sequence and forgets it; none when no call made one.</summary>
-    public Sequence? Sequence(params Tween?[] tweens)
+    public Sequence? Sequence(params ReadOnlySpan<Tween?> tweens)
     {
         var built = sequence;
         sequence = null;
@@ -36,7 +36,7 @@ public partial class Tweener
     }
 
     /// <summary>Groups sequences built one after the other (<c>Spawn(Sequence(...), Sequence(...))</c>), which therefore play side by side.</summary>
-    public Tween? Spawn(params Tween?[] tweens) => null;
+    public Tween? Spawn(params ReadOnlySpan<Tween?> tweens) => null;
 
     public Sequence Delay(float time) => GetSequence().AppendInterval(time);
 

@@ -52,7 +52,7 @@ public partial class Tweener
     };
 
     public Tween MoveBy(Transform transform, float time, Vector3 delta) =>
-        Append(Blend(time, share => transform.position += delta * share));
+        Append(Blend(time, transform, BlendedValue.Position, delta));
 
     public Tween MoveBy(float time, float x, float y, float z) => MoveBy(time, new Vector3(x, y, z));
 
@@ -65,7 +65,7 @@ public partial class Tweener
     };
 
     public Tween MoveByLocal(Transform transform, float time, Vector3 delta) =>
-        Append(Blend(time, share => transform.localPosition += delta * share));
+        Append(Blend(time, transform, BlendedValue.LocalPosition, delta));
 
     public Tween MoveByLocal(float time, float x, float y, float z) => MoveByLocal(time, new Vector3(x, y, z));
 
@@ -125,8 +125,7 @@ public partial class Tweener
 
     public Tween ScaleBy(float time, Vector3 delta)
     {
-        var own = transform;
-        return Append(Blend(time, share => own.localScale += delta * share));
+        return Append(Blend(time, transform, BlendedValue.LocalScale, delta));
     }
 
     public Tween ScaleBy(float time, float x, float y, float z) => ScaleBy(time, new Vector3(x, y, z));
@@ -147,18 +146,30 @@ public partial class Tweener
         Shake(time, new Vector3(strength), vibrato, randomness, fade);
 
     /// <summary>
-    /// A tween of the share 0 to 1 that hands each step's growth of the share to <paramref name="apply"/>, so
-    /// the change is added to the value as it is then instead of overwriting it.
+    /// A tween of the share 0 to 1 that adds each step's growth of the share, times <paramref name="delta"/>, to
+    /// the value as it is then instead of overwriting it. Its state is one small object the static accessors are
+    /// given, so making it allocates no closures.
     /// </summary>
-    private static Tweener<float> Blend(float time, Action<float> apply)
+    private static Tweener<float> Blend(float time, Transform transform, BlendedValue value, Vector3 delta) =>
+        Tweens.To(new BlendStep(transform, value, delta), static s => ((BlendStep)s).done, static (s, share) => ((BlendStep)s).Advance(share), 1f, time);
+
+    private enum BlendedValue : byte { Position, LocalPosition, LocalScale }
+
+    private sealed class BlendStep(Transform transform, BlendedValue value, Vector3 delta)
     {
-        float done = 0f;
-        return Tweens.To(() => done, share =>
+        public float done;
+
+        public void Advance(float share)
         {
-            float step = share - done;
+            var step = delta * (share - done);
             done = share;
-            apply(step);
-        }, 1f, time);
+            switch (value)
+            {
+                case BlendedValue.Position: transform.position += step; break;
+                case BlendedValue.LocalPosition: transform.localPosition += step; break;
+                default: transform.localScale += step; break;
+            }
+        }
     }
 
     /// <summary>

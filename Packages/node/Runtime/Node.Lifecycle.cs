@@ -7,6 +7,11 @@ public partial class Node
 
     public void Dispose() => Dispose(true);
 
+    /// <summary><see cref="Dispose()"/> as a callback, made once: the timers that end each use of a pooled object take it.</summary>
+    public Action disposeCallback => disposeAction ??= Dispose;
+
+    private Action? disposeAction;
+
     /// <summary>Once: marks the object created, activates it, runs <see cref="OnCreate"/> when <paramref name="action"/>, then raises <see cref="onCreate"/>.</summary>
     public virtual void Create(bool action)
     {
@@ -39,9 +44,23 @@ public partial class Node
     /// </summary>
     public void RemovePoolables()
     {
-        foreach (var poolable in GetComponentsInChildren<IPoolable>(includeInactive: true))
-            if (poolable.GetGameObject() != sceneObject) poolable.Dispose(false);
+        // A disposed child may remove its own poolables in turn, so each call takes a list of its own.
+        var poolables = spareLists.TryPop(out var spare) ? spare : new List<IPoolable>();
+        try
+        {
+            GetComponentsInChildren(includeInactive: true, poolables);
+            foreach (var poolable in poolables)
+                if (poolable.GetGameObject() != sceneObject) poolable.Dispose(false);
+        }
+        finally
+        {
+            poolables.Clear();
+            spareLists.Push(poolables);
+        }
     }
+
+    [ThreadStatic] private static Stack<List<IPoolable>>? spareListsOfThread;
+    private static Stack<List<IPoolable>> spareLists => spareListsOfThread ??= new Stack<List<IPoolable>>();
 
     protected virtual void OnCreate() { }
 

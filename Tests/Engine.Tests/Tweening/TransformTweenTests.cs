@@ -226,4 +226,22 @@ public class TransformTweenTests
         Assert.Equal(0.5f, other.color.a);
         Assert.Equal(0, Tweens.TweensByTarget(other));
     }
+
+    [Fact]
+    public void To_ThroughAnOwnersAccessors_ReadsAtTheStartWritesTheOwnerAndLetsGoWhenKilled()
+    {
+        using var host = TweenHost.Create(frameTime: 0.5f);
+        var box = new Box(2f);
+        var tween = Tweens.To(box, static b => ((Box)b).value, static (b, v) => ((Box)b).value = v, 6f, 1f);
+        box.value = 4f;
+        host.RunFrames(1);
+        Assert.Equal(5f, box.value, 4);
+        Assert.Null(tween.target);
+        tween.Kill();
+        box.value = 0f;
+        tween.Goto(1f);
+        host.RunFrames(2);
+        Assert.Equal(0f, box.value);
+        Assert.Throws<ArgumentNullException>(() => Tweens.To<float>(null!, static b => 0f, static (b, v) => { }, 1f, 1f));
+    }
 }

@@ -167,6 +167,48 @@ public class TweenContractTests
     }
 
     [Fact]
+    public void KilledSequence_KeptReference_CannotReachTheSequenceThatReusesItsTimeline()
+    {
+        using var host = Create();
+        var box = new Box();
+        var calls = new List<string>();
+        var old = Tweens.Sequence().AppendCallback(() => calls.Add("old")).Append(box.To(10f, 1f));
+        old.Kill();
+        // The next sequence is built on the timeline the killed one gave back.
+        var fresh = Tweens.Sequence().Append(box.To(1f, 1f)).AppendCallback(() => calls.Add("fresh"));
+        old.AppendCallback(() => calls.Add("late")).PrependInterval(3f).InsertCallback(0f, () => calls.Add("inserted")).AppendInterval(2f);
+        old.Restart();
+        old.Complete();
+        host.RunFrames(5);
+        Assert.Equal(new[] { "fresh" }, calls);
+        Assert.Equal(1f, box.value, 1e-4f);
+        Assert.False(fresh.isActive);
+        Assert.Equal(1f, fresh.Duration());
+    }
+
+    [Fact]
+    public void SequenceCallback_KillingItsSequenceAndBuildingAnother_LeavesTheNewOneToItsOwnPass()
+    {
+        using var host = Create();
+        var calls = new List<string>();
+        Sequence? next = null;
+        Sequence first = null!;
+        first = Tweens.Sequence()
+            .AppendCallback(() =>
+            {
+                calls.Add("first");
+                first.Kill();
+                next = Tweens.Sequence().AppendCallback(() => calls.Add("next")).AppendCallback(() => calls.Add("next again"));
+            })
+            .AppendCallback(() => calls.Add("after the kill"));
+        host.RunFrames(1);
+        Assert.Equal(new[] { "first" }, calls);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "first", "next", "next again" }, calls);
+        Assert.False(next!.isActive);
+    }
+
+    [Fact]
     public void Callback_Throwing_IsLoggedAndTheTweenGoesOn()
     {
         using var host = Create();

@@ -52,7 +52,7 @@ public partial class Collectable
     protected virtual void OnCreateDispose()
     {
         if (!isDisposable) return;
-        Sequence(Delay(DISPOSE_TIME_MIN, DISPOSE_TIME_MAX), Scale(0.2f, 0f).SetEase(Ease.InSine), Finish(Dispose));
+        Sequence(Delay(DISPOSE_TIME_MIN, DISPOSE_TIME_MAX), Scale(0.2f, 0f).SetEase(Ease.InSine), Finish(disposeCallback));
     }
 
     [Partial] protected virtual void OnCreatePhysics() => SetKinematic();
@@ -72,7 +72,7 @@ public partial class Collectable
             Sequence(
                 MoveBy(RISE_TIME, 0f, 2f).SetEase(Ease.OutCubic),
                 Value(FLIGHT_TIME, 0f, 1f, share => transform.position = System.Numerics.Vector3.Lerp(transform.position, GetTargetPosition(), share)).SetEase(Ease.InCubic),
-                Finish(Dispose)));
+                Finish(disposeCallback)));
     }
 
     [Partial] protected virtual void OnCollectionStartedCollect() => isCollected = true;

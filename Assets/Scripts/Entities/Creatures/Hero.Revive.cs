@@ -76,7 +76,7 @@ public partial class Hero
         StopTweens();
         EnableSkeleton();
         AssignSkeletonMotion(GetHitVector(), GetHitVelocity() * GetTargetDampingFactor());
-        Sequence(Delay(DeathDisposeDelay), Finish(() => Dispose()));
+        Sequence(Delay(DeathDisposeDelay), Finish(disposeCallback));
     }
 
     public bool IsWastingAvailable() => FeaturesManager.Doctor?.IsEnabled() ?? false;

@@ -27,6 +27,6 @@ public partial class Zombie
             body.SetFlash(1f);
             body.FadeFlash(DEATH_FADE_TIME, 0f);
         }
-        Sequence(Delay(DEATH_DISPOSE_DELAY), Finish(Dispose));
+        Sequence(Delay(DEATH_DISPOSE_DELAY), Finish(disposeCallback));
     }
 }

@@ -66,7 +66,7 @@ public partial class ResourceParticle : Element, IPoolable
         Dispose();
     }
 
-    private void Linger() => Sequence(Delay(lingerTime), Scale(vanishTime, 0f).SetEase(Ease.InCubic), Finish(Dispose));
+    private void Linger() => Sequence(Delay(lingerTime), Scale(vanishTime, 0f).SetEase(Ease.InCubic), Finish(disposeCallback));
 
     public IResourceReceivable? SetTarget(IResourceReceivable? receiver) => target = receiver;
     public IResourceReceivable? GetTarget() => target;

@@ -20,10 +20,20 @@ public partial class Base
     /// <summary>The final alpha of every material slot of the renderer.</summary>
     public void SetFinalFade(float fade) => SetFinalFade(BlockRenderer(CacheType.Fade), fade);
 
-    public void SetFinalFade(Engine.Renderer renderer, float fade)
+    public void SetFinalFade(Engine.Renderer renderer, float fade) => SetFinalFadeOf(renderer, fade);
+
+    /// <summary>Slot 0's final alpha; static, so tweens' accessors need no object at hand.</summary>
+    private protected static float FinalFadeOf(Engine.Renderer renderer) => GetBlockColor(renderer, materialFinalColorValue, 0).a;
+
+    /// <summary>The final alpha of every material slot of the renderer, each taking slot 0's colour.</summary>
+    private protected static void SetFinalFadeOf(Engine.Renderer renderer, float fade)
     {
         int slots = MaterialSlotCount(renderer);
-        for (int i = 0; i < slots; i++) SetFinalFade(renderer, fade, i);
+        for (int i = 0; i < slots; i++)
+        {
+            var color = GetBlockColor(renderer, materialFinalColorValue, 0).WithAlpha(fade);
+            renderer.SetPropertyBlock(StoreBlockColor(GetMaterialPropertyBlock(renderer, i), materialFinalColorValue, color), i);
+        }
     }
 
     public float GetNormalFade(int materialIndex) => GetNormalFade(BlockRenderer(CacheType.Fade), materialIndex);

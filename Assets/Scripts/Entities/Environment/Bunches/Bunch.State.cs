@@ -71,6 +71,6 @@ public partial class Bunch
             return;
         }
         visual.StopTweens();
-        visual.Sequence(visual.Scale(HIDE_TIME, 0f).SetEase(Ease.InElastic, 1f, ELASTIC_PERIOD), visual.Finish(() => Dispose()));
+        visual.Sequence(visual.Scale(HIDE_TIME, 0f).SetEase(Ease.InElastic, 1f, ELASTIC_PERIOD), visual.Finish(disposeCallback));
     }
 }

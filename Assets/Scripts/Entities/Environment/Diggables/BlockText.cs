@@ -23,14 +23,14 @@ public partial class BlockText : ElementPartial.Full, IPoolable
         Spawn(
             Sequence(Scale(0.25f, 1f)),
             Sequence(MoveByLocal(0.25f, new Vector3(0f, 1f, 0f)), MoveByLocal(0.25f, new Vector3(0f, -0.5f, 0f))),
-            Sequence(Delay(1f), Finish(Dispose)));
+            Sequence(Delay(1f), Finish(disposeCallback)));
         if (background is not { } back) return;
         back.transform.localScale = new Vector3(0.5f);
         back.transform.localPosition = new Vector3(0f, -50f, 0f);
         back.Spawn(
             back.Sequence(back.Scale(0.25f, 1f)),
             back.Sequence(back.MoveByLocal(0.25f, new Vector3(0f, 100f, 0f)), back.MoveByLocal(0.25f, new Vector3(0f, -50f, 0f))),
-            back.Sequence(back.Delay(1f), back.Finish(Dispose)));
+            back.Sequence(back.Delay(1f), back.Finish(disposeCallback)));
     }
 
     /// <summary>On the misc panel with the other world-following widgets, under the screens and popups, at scale 1.</summary>

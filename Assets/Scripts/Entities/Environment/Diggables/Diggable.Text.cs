@@ -28,10 +28,15 @@ public partial class Diggable
             _ => null,
         };
         if (!PoolsManager.ValidatePool(template)) return;
-        PoolsManager.CreateElement<BlockText>(template, text =>
-        {
-            text.SetDiggable(this);
-            text.SetData(level);
-        });
+        PoolsManager.CreateElement(template, initFailText ??= InitFailText);
+    }
+
+    /// <summary>Made once per diggable, so a refused blow makes no closure.</summary>
+    private Action<BlockText>? initFailText;
+
+    private void InitFailText(BlockText text)
+    {
+        text.SetDiggable(this);
+        text.SetData(level);
     }
 }
