@@ -47,8 +47,11 @@ public sealed class BehaviourRegistry
             if (b is null || b.enabledFrame >= frame) continue;
             list.Remove(b);
             if (!b.isRunning || b.started) continue;
+            var probe = context.frame.probe;
+            probe?.Begin("Start", b);
             try { b.InvokeStart(); }
             catch (Exception e) { Log.Exception(e); }
+            probe?.End();
         }
         list.EndPass();
     }
@@ -60,11 +63,14 @@ public sealed class BehaviourRegistry
         list.BeginPass();
         int end = list.count;
         var items = list.items;
+        var probe = context.frame.probe;
+        string part = hookNames[(int)hook];
         for (int i = 0; i < end; i++)
         {
             var b = items[i];
             // Behaviours enabled during this frame, or not started yet, wait for the next frame.
             if (b is null || !b.started || b.enabledFrame >= frame) continue;
+            probe?.Begin(part, b);
             try
             {
                 switch (hook)
@@ -75,9 +81,12 @@ public sealed class BehaviourRegistry
                 }
             }
             catch (Exception e) { Log.Exception(e); }
+            probe?.End();
         }
         list.EndPass();
     }
+
+    private static readonly string[] hookNames = Enum.GetNames<Hook>();
 
     private static bool[] OverridesOf(Type type)
     {

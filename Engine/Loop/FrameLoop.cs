@@ -31,6 +31,11 @@ public sealed class FrameLoop
     /// <summary>True while a frame runs.</summary>
     public bool inFrame { get; private set; }
 
+    /// <summary>Told of each part of the frame as it runs; for measuring tools only.</summary>
+    internal FrameProbe? probe;
+
+    private static readonly string[] stageNames = Enum.GetNames<FrameStage>();
+
     /// <summary>Fixed steps run in the last frame.</summary>
     public int lastFixedSteps { get; private set; }
 
@@ -95,16 +100,20 @@ public sealed class FrameLoop
 
             behaviours.RunStarts();
             behaviours.Run(BehaviourRegistry.Hook.Update);
-            routines.Resume(RoutineWake.NextFrame);
+            ResumeRoutines(RoutineWake.NextFrame);
             RunStage(FrameStage.Tweens);
             RunStage(FrameStage.Animators);
             RunStage(FrameStage.Particles);
 
             behaviours.Run(BehaviourRegistry.Hook.LateUpdate);
-            routines.Resume(RoutineWake.EndOfFrame);
+            ResumeRoutines(RoutineWake.EndOfFrame);
             RunStage(FrameStage.SceneLoads);
+            probe?.Begin("MainThread");
             context.mainThread.RunPending();
+            probe?.End();
+            probe?.Begin("Destroy");
             ProcessDestroyQueue();
+            probe?.End();
             RunStage(FrameStage.FrameEnd);
         }
         finally { inFrame = false; }
@@ -130,7 +139,7 @@ public sealed class FrameLoop
                 RunStage(FrameStage.FixedTweens);
                 RunStage(FrameStage.PhysicsStep);
                 RunStage(FrameStage.Contacts);
-                routines.Resume(RoutineWake.FixedStep);
+                ResumeRoutines(RoutineWake.FixedStep);
             }
             finally
             {
@@ -146,12 +155,21 @@ public sealed class FrameLoop
 
     private void RunStage(FrameStage stage)
     {
+        probe?.Begin(stageNames[(int)stage]);
         var handlers = stageHandlers[(int)stage];
         for (int i = 0; i < handlers.Count; i++)
         {
             try { handlers[i].handler(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        probe?.End();
+    }
+
+    private void ResumeRoutines(RoutineWake wake)
+    {
+        probe?.Begin("Routines");
+        routines.Resume(wake);
+        probe?.End();
     }
 
     private void ProcessDestroyQueue()

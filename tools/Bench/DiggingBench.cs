@@ -23,8 +23,8 @@ namespace Bench;
 /// in all) under a destination root, and 20 stand-in characters (a bare character with a capsule body, a head and
 /// a level-1 pickaxe; the first is the hero, whose wallet the yields go to) digging columns of blocks on their
 /// instrument's interval. The camera looks at the middle box as the game's does (28 back, 32 degrees).
-/// Headless, it counts the frame time and the bytes allocated per frame, split into frames without a blow, frames
-/// with blows and frames in which a block went. In the window it runs beside a bare raylib loop drawing the same
+/// Headless, it counts the frame time and the bytes allocated per frame, split into frames without a strike, frames
+/// with strikes (refused ones too) and frames in which a block went. In the window it runs beside a bare raylib loop drawing the same
 /// meshes where they stand, instanced.
 /// </summary>
 public static unsafe class DiggingBench
@@ -50,14 +50,14 @@ public static unsafe class DiggingBench
         int quietFrames = 0, blowFrames = 0, destroyFrames = 0, destroyed = 0;
         for (int i = 0; i < frames; i++)
         {
-            int blows = level.blows, gone = level.destroyed;
+            int strikes = level.strikes, gone = level.destroyed;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (level.destroyed > gone) { destroy += used; destroyFrames++; destroyed += level.destroyed - gone; }
-            else if (level.blows > blows) { blow += used; blowFrames++; }
+            else if (level.strikes > strikes) { blow += used; blowFrames++; }
             else { quiet += used; quietFrames++; }
         }
         times.Sort();
@@ -65,6 +65,49 @@ public static unsafe class DiggingBench
         return new Headless(times.Average(), times[times.Count / 2], Per(quiet, quietFrames), Per(blow, blowFrames), Per(destroy, destroyFrames),
             quietFrames, blowFrames, destroyFrames, destroyed, registryMs, listMs, visible, total);
     }
+
+    /// <summary>Bytes a frame by part of the frame (stage or kind of behaviour), split by the kind of frame as <see cref="RunHeadless"/> does.</summary>
+    public readonly record struct FramePart(string name, double quietBytes, double blowBytes, double destroyBytes);
+
+    /// <summary>Steady digging, headless, with every part of each frame measured apart: the whole frame, then the parts that allocate, most first.</summary>
+    public static List<FramePart> RunHeadlessByPart(int warmupFrames, int frames)
+    {
+        using var host = new HeadlessHost(Options());
+        var level = Start(host, host.RunFrames);
+        host.RunFrames(warmupFrames);
+        var probe = new AllocationProbe();
+        var loop = EngineContext.Current.frame;
+        var quiet = new List<long>();
+        var blow = new List<long>();
+        var destroy = new List<long>();
+        int quietFrames = 0, blowFrames = 0, destroyFrames = 0;
+        long quietAll = 0, blowAll = 0, destroyAll = 0;
+        loop.probe = probe;
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                int strikes = level.strikes, gone = level.destroyed;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1);
+                long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (level.destroyed > gone) { probe.TakeFrame(destroy); destroyFrames++; destroyAll += used; }
+                else if (level.strikes > strikes) { probe.TakeFrame(blow); blowFrames++; blowAll += used; }
+                else { probe.TakeFrame(quiet); quietFrames++; quietAll += used; }
+            }
+        }
+        finally { loop.probe = null; }
+        var rows = new List<FramePart> { new("the whole frame", Per(quietAll, quietFrames), Per(blowAll, blowFrames), Per(destroyAll, destroyFrames)) };
+        for (int i = 0; i < probe.parts.Count; i++)
+        {
+            var row = new FramePart(probe.parts[i], Per(At(quiet, i), quietFrames), Per(At(blow, i), blowFrames), Per(At(destroy, i), destroyFrames));
+            if (row.quietBytes + row.blowBytes + row.destroyBytes > 0) rows.Add(row);
+        }
+        rows.Sort(1, rows.Count - 1, Comparer<FramePart>.Create((a, b) => (b.quietBytes + b.blowBytes + b.destroyBytes).CompareTo(a.quietBytes + a.blowBytes + a.destroyBytes)));
+        return rows;
+    }
+
+    private static long At(List<long> bytes, int i) => i < bytes.Count ? bytes[i] : 0;
 
     /// <summary>
     /// Building the main camera's draw list as the window does (culling over the registry's entries) and over the
@@ -119,7 +162,8 @@ public static unsafe class DiggingBench
 
     private sealed class Level
     {
-        public int blows;
+        /// <summary>Strikes made, refused ones (a pick too weak for the block) included.</summary>
+        public int strikes;
         public int destroyed;
         public Vector3 view;
     }
@@ -139,7 +183,6 @@ public static unsafe class DiggingBench
         Engine.Application.targetFrameRate = 100_000;
 
         var level = new Level();
-        Tavrel.Application.Events.DiggableDamaged += _ => level.blows++;
         Tavrel.Application.Events.BlockDisposed += _ => level.destroyed++;
 
         var root = new SceneObject("Level");
@@ -193,6 +236,7 @@ public static unsafe class DiggingBench
             var mine = blocks.Where(b => MathF.Abs(b.GetPosition().X - x) < 0.5f).OrderByDescending(b => b.GetPosition().Y).ToList();
             var digger = obj.AddComponent<Digger>();
             digger.character = character;
+            digger.level = level;
             digger.blocks = mine;
             digger.wait = i * interval / characters;
         }
@@ -213,6 +257,7 @@ public static unsafe class DiggingBench
     private sealed class Digger : Behaviour
     {
         public Character character = null!;
+        public Level level = null!;
         public List<Block> blocks = new();
         public float wait;
         private int next;
@@ -226,6 +271,7 @@ public static unsafe class DiggingBench
             if (next >= blocks.Count) return;
             var block = blocks[next];
             character.transform.position = block.transform.position + new Vector3(-1.4f, -0.6f, -1.2f);
+            level.strikes++;
             block.Dig(character);
         }
     }

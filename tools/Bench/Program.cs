@@ -13,9 +13,11 @@ bool navigation = args.Contains("--navigation");
 bool home = args.Contains("--home");
 bool headless = args.Contains("--headless");
 bool dugOut = args.Contains("--dug");
-if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--home" or "--navigation" or "--headless" or "--dug")) || (headless && !digging && !home) || (dugOut && !home))
+bool byPart = args.Contains("--parts");
+if (args.Any(a => a is not ("--quick" or "--render" or "--digging" or "--home" or "--navigation" or "--headless" or "--dug" or "--parts"))
+    || (headless && !digging && !home) || (dugOut && !home) || (byPart && !(digging && headless)))
 {
-    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless] | --home [--headless] [--dug] | --navigation]");
+    Console.Error.WriteLine("usage: Bench [--quick] [--render | --digging [--headless [--parts]] | --home [--headless] [--dug] | --navigation]");
     return 2;
 }
 int warmup = quick ? 5 : 300;
@@ -38,6 +40,7 @@ if (render)
 if (digging && headless)
 {
     DiggingHeadless();
+    if (byPart) DiggingByPart();
     return 0;
 }
 if (digging)
@@ -162,6 +165,16 @@ void HomeHeadless()
         h.meanMs, h.medianMs, h.slowestPercentMs, h.storeWrites, h.storeKeys));
 }
 
+void DiggingByPart()
+{
+    int partFrames = quick ? 30 : 3000;
+    Console.WriteLine();
+    Console.WriteLine($"The same digging, each part of a frame measured apart ({warmup} warm-up frames, then {partFrames} frames): bytes a frame, each part's own.");
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,12} {2,12} {3,12}", "part", "no strike", "strikes", "block went"));
+    foreach (var part in DiggingBench.RunHeadlessByPart(warmup, partFrames).Take(25))
+        Console.WriteLine(string.Format(culture, "{0,-46} {1,12:N0} {2,12:N0} {3,12:N0}", part.name, part.quietBytes, part.blowBytes, part.destroyBytes));
+}
+
 void DiggingHeadless()
 {
     int diggingHeadless = quick ? 30 : 3000;
@@ -169,8 +182,8 @@ void DiggingHeadless()
     var dig = DiggingBench.RunHeadless(warmup, diggingHeadless);
     Console.WriteLine(string.Format(culture, "mean {0:F3} ms, median {1:F3} ms a frame; {2:N0} blocks dug out", dig.meanMs, dig.medianMs, dig.blocksDestroyed));
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14}", "frames", "count", "bytes/frame"));
-    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a blow", dig.quietFrames, dig.quietBytes));
-    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with blows, no block gone", dig.blowFrames, dig.blowBytes));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "without a strike", dig.quietFrames, dig.quietBytes));
+    Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "with strikes, no block gone", dig.blowFrames, dig.blowBytes));
     Console.WriteLine(string.Format(culture, "{0,-46} {1,10} {2,14:N0}", "in which a block went", dig.destroyFrames, dig.destroyBytes));
     Console.WriteLine(string.Format(culture, "main camera's draw list ({0:N0} of {1:N0} renderers visible): {2:F3} ms culling over the registry's entries, {3:F3} ms over the renderers",
         dig.visibleRenderers, dig.renderers, dig.buildRegistryMs, dig.buildListMs));
