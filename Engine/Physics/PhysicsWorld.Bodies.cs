@@ -235,6 +235,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        if (!force && ResizeCircles(rt, h, trigger, layer)) return;
+
         foreach (var f in rt.fixtures) h.body.Remove(f);
         rt.fixtures.Clear();
         rt.built.CopyFrom(scratch);
@@ -261,6 +263,29 @@ public sealed partial class PhysicsWorld
         }
         if (!h.isStatic) ApplyMass(h);
         RefreshBodyFlags(h);
+    }
+
+    /// <summary>
+    /// Circles that only changed size or place (a body scaled by a tween, every step) keep their fixtures and
+    /// contacts: the shapes change in place, so no new shapes are made. Only for an awake moving body, whose
+    /// fixtures the next step moves in the broad phase anyway.
+    /// </summary>
+    private bool ResizeCircles(ColliderRuntime rt, BodyHandle h, bool trigger, int layer)
+    {
+        if (h.isStatic || !h.body.Awake || h.body.BodyType == BodyType.Static) return false;
+        if (trigger != rt.builtTrigger || layer != rt.builtLayer || rt.fixtures.Count != scratch.partCount || !scratch.IsCirclesAs(rt.built)) return false;
+        for (int i = 0; i < rt.fixtures.Count; i++)
+            if (rt.fixtures[i].Shape is not CircleShape) return false;
+        rt.built.CopyFrom(scratch);
+        for (int i = 0; i < rt.built.partCount; i++)
+        {
+            var circle = (CircleShape)rt.fixtures[i].Shape;
+            circle.Radius = rt.built.radii[i];
+            circle.Position = rt.built.centers[i].ToAether();
+        }
+        ApplyMass(h);
+        RefreshBodyFlags(h);
+        return true;
     }
 
     private void Refilter(ColliderRuntime rt, int layer)

@@ -110,6 +110,15 @@ internal sealed class ShapeSet
         return true;
     }
 
+    /// <summary>Both hold the same number of parts, every one a circle.</summary>
+    public bool IsCirclesAs(ShapeSet other)
+    {
+        if (partCount == 0 || partCount != other.partCount) return false;
+        for (int i = 0; i < partCount; i++)
+            if (!isCircle[i] || !other.isCircle[i]) return false;
+        return true;
+    }
+
     public void CopyFrom(ShapeSet other)
     {
         partCount = other.partCount;

@@ -19,7 +19,7 @@ public partial class Node
         isCreated = true;
         Activate();
         if (action) OnCreate();
-        onCreate(this, EventArgs.Empty);
+        createHandlers(this, EventArgs.Empty);
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ public partial class Node
         if (IsRemovePoolablesNeeded()) RemovePoolables();
         Deactivate();
         if (action) OnDispose();
-        onDispose(this, EventArgs.Empty);
+        disposeHandlers(this, EventArgs.Empty);
     }
 
     /// <summary>

@@ -14,10 +14,27 @@ public partial class Node : Tweener, INode, IFoundable, IReferenceable, ISubscri
     private static readonly EventHandler nothing = (_, _) => { };
 
     /// <summary>Raised at every creation; never without a handler.</summary>
-    public event EventHandler onCreate = nothing;
+    public event EventHandler onCreate
+    {
+        add => createHandlers = Added(createHandlers, value);
+        remove => createHandlers = Removed(createHandlers, value);
+    }
 
     /// <summary>Raised at every disposal; never without a handler. Pools take an element back on it.</summary>
-    public event EventHandler onDispose = nothing;
+    public event EventHandler onDispose
+    {
+        add => disposeHandlers = Added(disposeHandlers, value);
+        remove => disposeHandlers = Removed(disposeHandlers, value);
+    }
+
+    private EventHandler createHandlers = nothing, disposeHandlers = nothing;
+
+    // A pooled element gets and loses its pool's handler at every use: the first handler replaces the empty
+    // one instead of joining it, so that allocates nothing.
+    private static EventHandler Added(EventHandler handlers, EventHandler? value) =>
+        value is null ? handlers : ReferenceEquals(handlers, nothing) ? value : handlers + value;
+
+    private static EventHandler Removed(EventHandler handlers, EventHandler? value) => (handlers - value) ?? nothing;
 
     // Properties rather than fields: content never sets them and a copy of an object does not inherit them.
     public bool isCreated { get; protected set; }

@@ -146,6 +146,30 @@ public class ColliderTests
         Assert.True(box.transform.position.Y < -1f, "a trigger falls through the ground");
     }
 
+    /// <summary>A moving body's circle that only changes size keeps its shape objects; it must still collide at its new size.</summary>
+    [Theory]
+    [InlineData(1f, 2f, 1f)]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(1f, 1.5f, 0.75f)]
+    public void SphereOnABody_ScaledStepByStep_RestsAtItsNewRadius(float fromScale, float toScale, float restY)
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(0f, 0.5f * fromScale, 0f);
+        ball.transform.localScale = new Vector3(fromScale);
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        ball.Body();
+        host.RunFrames(1);
+        for (int i = 1; i <= 20; i++)
+        {
+            ball.transform.localScale = new Vector3(fromScale + (toScale - fromScale) * i / 20f);
+            host.RunFrames(1);
+        }
+        host.RunSeconds(1f);
+        Assert.InRange(ball.transform.position.Y, restY - 0.05f, restY + 0.05f);
+    }
+
     public static TheoryData<string, float> StaticShapeChanges => new()
     {
         { "box size", 3f },
