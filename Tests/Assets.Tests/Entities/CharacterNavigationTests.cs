@@ -89,6 +89,34 @@ public class CharacterNavigationTests
         Assert.Equal(linked, standing.GetNode()!.HasConnection(below));
     }
 
+    /// <summary>
+    /// A character part-way up its stairs with no path of its own to walk (the hero on the stick) keeps the
+    /// climber's tolerance: its node links to no floor node a little above or below it, however far away; the
+    /// same height off the stairs links to it.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, true, false)]
+    [InlineData(6f, false, true)]
+    public void Node_OfAClimberWithoutAPath_LinksSidewaysToNoFloorItPasses(float x, bool climbing, bool linked)
+    {
+        using var content = new TemporaryContent();
+        using var run = Run(content);
+        var stairsObject = new SceneObject("Stairs");
+        stairsObject.transform.position = new Vector3(3, 2.5f, 0);
+        var stairsBox = stairsObject.AddComponent<BoxCollider>();
+        (stairsBox.size, stairsBox.isTrigger) = (new Vector3(1.6f, 5, 1), true);
+        stairsObject.AddComponent<Stairs>().Create();
+        // A floor's end far along, 0.15 under the character.
+        var floor = At(-20, 0.25f);
+        var character = Standing<Fighter>(new Vector3(x, 0.4f, 0), c => c.GetComponent<Rigidbody>()!.isKinematic = true);
+
+        run.host.RunFrames(1);
+
+        Assert.Equal(climbing, character.IsClimbing());
+        Assert.False(character.HasNavigationTarget());
+        Assert.Equal(linked, character.GetNode()!.HasConnection(floor));
+    }
+
     [Fact]
     public void Zombie_WalksItsPathAlongTheFloorAndUpTheStairs_ToItsMarkUpstairs()
     {

@@ -53,7 +53,7 @@ public partial class Character : IGraphTargetable
 
     /// <summary>
     /// Up and down towards other characters' nodes stay closed, except while climbing near the held stairs'
-    /// centre; then the node moves to the body. A node of a graph that a reset replaced is made again.
+    /// centre; a climber above its stairs' foot keeps the climbing tolerance; then the node moves to the body. A node of a graph that a reset replaced is made again.
     /// </summary>
     public virtual void UpdateNodePosition()
     {
@@ -71,6 +71,8 @@ public partial class Character : IGraphTargetable
         }
         node.SetDirectionRestriction(nodeTag, Direction.Bottom, closed);
         node.SetDirectionRestriction(nodeTag, Direction.Top, closed);
+        // Every climber's node, whether or not it walks a path: enemies search to the hero's node as it climbs.
+        UpdateNodeTolerance();
         node.SetPosition(GetNodeSourcePosition());
     }
 

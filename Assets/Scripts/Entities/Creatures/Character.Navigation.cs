@@ -60,13 +60,14 @@ public partial class Character : IGraphTravelable
 
     public bool IsCloseToNavigationTarget() => GetNavigationTargetDistance() < NAVIGATION_CLOSE_DISTANCE;
 
+    public virtual void OnNavigationStarted() => UpdateNodeTolerance();
+
     /// <summary>A climber well above the stairs' foot must not link sideways to the floors it passes.</summary>
-    public virtual void OnNavigationStarted()
+    public void UpdateNodeTolerance()
     {
         if (node is null) return;
-        node.pv = NODE_LEVEL_TOLERANCE;
-        if (IsClimbing() && stairs is not null && node.GetPositionY() > stairs.GetColliderBounds().min.Y + NODE_CLIMBING_TOLERANCE)
-            node.pv = NODE_CLIMBING_TOLERANCE;
+        node.pv = IsClimbing() && stairs is not null && GetNodeSourcePosition().Y > stairs.GetColliderBounds().min.Y + NODE_CLIMBING_TOLERANCE
+            ? NODE_CLIMBING_TOLERANCE : NODE_LEVEL_TOLERANCE;
     }
 
     public virtual void OnNavigationFinished()
