@@ -170,7 +170,7 @@ public sealed partial class Player
         var hero = HeroManager.GetHero();
         var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
         var goal = task is not null && hero is not null ? Goals.For(task, hero) : null;
-        return $"screen {UIState()}, hero {(hero is null ? "none" : $"at ({hero.GetPosition().X:0.0}, {hero.GetPosition().Y:0.0}), control {(hero.IsControlEnabled() ? "on" : "off")}")}, "
+        return $"screen {UIState()}, in {EnvironmentsManager.GetCurrentEnvironment()?.sceneObject.scene?.name ?? "no place"}, hero {(hero is null ? "none" : $"at ({hero.GetPosition().X:0.0}, {hero.GetPosition().Y:0.0}), control {(hero.IsControlEnabled() ? "on" : "off")}")}, "
             + $"task {(task is null ? "none" : $"{Title(task)} ({task.GetCurrentCount()} of {task.GetTargetCount()})")}, goal {(goal is { } g ? $"the {g.what} at ({g.position.X:0.0}, {g.position.Y:0.0})" : "none")}, "
             + $"overlay {Screen.Overlay()?.title ?? "none"}";
     }
