@@ -22,9 +22,6 @@ public sealed partial class PrefsStore
 
     public string path { get; }
 
-    /// <summary>Writes performed since the store was created (tests and benchmarks read it).</summary>
-    public int writeCount { get; private set; }
-
     /// <summary>Opens the file that receives the new state; tests replace it to interrupt a write.</summary>
     internal Func<string, Stream> openTemporary = p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
@@ -110,4 +107,7 @@ public static class Prefs
 
     /// <summary>Writes the store to disk now.</summary>
     public static void Save() => store.Save();
+
+    /// <summary>Takes the store's state now and writes it to disk on a worker thread.</summary>
+    public static Task SaveInBackground() => store.SaveInBackground();
 }

@@ -4,23 +4,64 @@ namespace Engine;
 
 /// <summary>
 /// Writing the file. Each write goes to a temporary file of its own (named by process and a random part, so two
-/// games on one folder never touch each other's), flushed to disk and renamed over the store.
+/// games on one folder never touch each other's), flushed to disk and renamed over the store. A write may take
+/// the state now and leave the file work to a worker (<see cref="SaveInBackground"/>): writes then still reach
+/// the disk in the order they were begun, and a plain <see cref="Save"/> waits for them before its own.
 /// </summary>
 public sealed partial class PrefsStore
 {
     /// <summary>A temporary file this old is a leftover of a killed write, not one in progress.</summary>
     private static readonly TimeSpan leftoverAge = TimeSpan.FromMinutes(10);
 
-    /// <summary>Writes the store now.</summary>
+    /// <summary>The file work of the last write begun in the background; the next one follows it.</summary>
+    private Task backgroundWrite = Task.CompletedTask;
+
+    private int writesDone;
+
+    /// <summary>Writes finished since the store was created (tests and benchmarks read it).</summary>
+    public int writeCount => Volatile.Read(ref writesDone);
+
+    /// <summary>Writes the store now, after any write still running in the background.</summary>
     /// <exception cref="IOException">The file could not be written (or an unreadable one not kept aside); the store in memory is unchanged.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public void Save()
     {
+        var bytes = Snapshot();
+        WaitForBackgroundWrite();
+        WriteFile(bytes);
+    }
+
+    /// <summary>
+    /// Takes the store's state now and writes it on a worker thread, after the writes begun before it. The task
+    /// ends when the file holds this state, or fails as <see cref="Save"/> would.
+    /// </summary>
+    /// <exception cref="IOException">An unreadable file could not be kept aside, so nothing is written.</exception>
+    public Task SaveInBackground()
+    {
+        var bytes = Snapshot();
+        var write = backgroundWrite.ContinueWith(_ => WriteFile(bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        backgroundWrite = write;
+        return write;
+    }
+
+    /// <summary>Waits for the writes begun in the background; their failures are theirs to report, a later write replaces them.</summary>
+    public void WaitForBackgroundWrite()
+    {
+        try { backgroundWrite.Wait(); }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>The file's next contents, once an unreadable file has been kept aside.</summary>
+    private byte[] Snapshot()
+    {
         EnsureLoaded();
         if (pendingAside is not null && !TrySetAside())
             throw new IOException($"The store file \"{path}\" could not be kept aside, so it is not overwritten.");
-        var bytes = Serialize();
+        return Serialize();
+    }
 
+    private void WriteFile(byte[] bytes)
+    {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = NewTemporaryPath();
@@ -33,7 +74,7 @@ public sealed partial class PrefsStore
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            writeCount++;
+            Interlocked.Increment(ref writesDone);
         }
         catch
         {

@@ -6,11 +6,11 @@ namespace Tavrel;
 
 /// <summary>
 /// The program's only way to the key-value store, where the player's progress and preferences live. Setters
-/// change the store in memory only; a caller that wants its changes kept calls <see cref="Save"/>, and the store
-/// is then written once, in the late step of the frame, however many callers asked, or, when it was written less
-/// than <see cref="saveInterval"/> ago, in the first late step after that; pausing writes at once and the engine
-/// writes on quit. Nothing is written before start-up has finished (the first <c>FinalReset</c>): saves asked for
-/// earlier wait for the first late step after it.
+/// change the store in memory only; a caller that wants its changes kept calls <see cref="Save"/>, and one write
+/// then begins in the late step of the frame, however many callers asked, or, when the last began less than
+/// <see cref="saveInterval"/> ago, in the first late step after that. The file is written on a worker thread;
+/// pausing writes at once and the engine writes on quit. Nothing is written before start-up has finished (the
+/// first <c>FinalReset</c>): saves asked for earlier wait for the first late step after it.
 /// </summary>
 public static partial class Storage
 {
@@ -24,6 +24,7 @@ public static partial class Storage
         isSavingRequired = false;
         writeFailing = false;
         lastWriteTime = null;
+        writing = null;
         reportedUnreadableLongs.Clear();
         Events.Clear += OnClear;
         Events.LateUpdate += OnLateUpdate;

@@ -156,8 +156,11 @@ public class WalletTests
         wallet.Update(Stone, 1);
         wallet.Update(Wood, 1);
         Assert.True(Storage.isSavingRequired);
-        // Start-up may have written the store just now: the next write waits for the shortest time between two.
+        // Start-up may have written the store just now: the next write waits for the shortest time between two,
+        // and a later late step takes it up once its file is written.
         run.host.RunFrames((int)(Storage.saveInterval * 60f) + 2);
+        run.host.context.prefs.WaitForBackgroundWrite();
+        run.host.RunFrames(1);
 
         Assert.Equal(2, updates.Count);
         Assert.Equal(1, saved);

@@ -106,6 +106,59 @@ public class PrefsWriteTests : IDisposable
         Assert.Equal(new[] { recent }, TemporaryFiles());
     }
 
+    [Fact]
+    public void SaveInBackground_WritesTheStateOfItsCall_InOrder_AndASaveWaitsForIt()
+    {
+        var store = new PrefsStore(file);
+        using var firstGate = new ManualResetEventSlim();
+        using var thirdGate = new ManualResetEventSlim();
+        int opened = 0;
+        // The first and third writes' files are held until their gates open, as a slow disk would hold them.
+        store.openTemporary = p =>
+        {
+            int n = Interlocked.Increment(ref opened);
+            if (n == 1) firstGate.Wait(TimeSpan.FromSeconds(30));
+            if (n == 3) thirdGate.Wait(TimeSpan.FromSeconds(30));
+            return new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        };
+
+        store.SetInt("gold", 1);
+        var first = store.SaveInBackground();
+        store.SetInt("gold", 2);
+        var second = store.SaveInBackground();
+        store.SetInt("gold", 3);
+        Assert.False(first.IsCompleted || second.IsCompleted);
+        Assert.False(File.Exists(file));
+
+        firstGate.Set();
+        store.WaitForBackgroundWrite();
+        Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully);
+        Assert.Equal((2, 2), (new PrefsStore(file).GetInt("gold"), store.writeCount));
+
+        store.SetInt("gold", 4);
+        var third = store.SaveInBackground();
+        store.SetInt("gold", 5);
+        _ = Task.Delay(50).ContinueWith(_ => thirdGate.Set(), TaskScheduler.Default);
+        store.Save();
+        Assert.True(third.IsCompletedSuccessfully);
+        Assert.Equal((5, 4), (new PrefsStore(file).GetInt("gold"), store.writeCount));
+        Assert.Empty(TemporaryFiles());
+    }
+
+    [Fact]
+    public void SaveInBackground_ThatCannotWrite_FailsItsTaskAndKeepsTheValues()
+    {
+        var store = new PrefsStore(Path.Combine(Unwritable("data folder is a file"), PrefsStore.fileName));
+        store.SetInt("gold", 7);
+
+        var write = store.SaveInBackground();
+        store.WaitForBackgroundWrite();
+
+        Assert.True(write.IsFaulted);
+        Assert.IsAssignableFrom<IOException>(write.Exception!.InnerException);
+        Assert.Equal((7, 0), (store.GetInt("gold"), store.writeCount));
+    }
+
     /// <summary>Runs an action on the first write, as another process would act while this one writes.</summary>
     private sealed class ActionOnWriteStream(Stream inner, Action action) : WriteOnlyWrapper(inner)
     {

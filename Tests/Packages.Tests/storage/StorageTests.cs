@@ -12,8 +12,15 @@ public class StorageTests
         return saves;
     }
 
+    /// <summary>Waits for the file work of the write begun in a late step; the next frame's late step takes it up.</summary>
+    private static void TakeUpWrite(ContentRun run)
+    {
+        run.prefs.WaitForBackgroundWrite();
+        run.host.RunFrames(1);
+    }
+
     [Fact]
-    public void Save_ManyCallsInAFrame_WriteOnceInItsLateStep()
+    public void Save_ManyCallsInAFrame_WriteOnceFromItsLateStep()
     {
         using var run = new ContentRun(null);
         run.StartDirector();
@@ -30,8 +37,12 @@ public class StorageTests
         Assert.Equal(writes, run.prefs.writeCount);
 
         run.host.RunFrames(1);
-        Assert.Equal((writes + 1, 1), (run.prefs.writeCount, saved));
         Assert.False(Storage.isSavingRequired);
+        Assert.True(Storage.isWriting);
+        TakeUpWrite(run);
+        Assert.Equal((writes + 1, 1), (run.prefs.writeCount, saved));
+        Assert.False(Storage.isWriting);
+        Assert.Equal((1, 2), (new PrefsStore(run.prefs.path).GetInt("a", 0), new PrefsStore(run.prefs.path).GetInt("b", 0)));
 
         run.host.RunFrames(3);
         Assert.Equal((writes + 1, 1), (run.prefs.writeCount, saved));
@@ -50,6 +61,7 @@ public class StorageTests
         Storage.SetInt("n", 0);
         Storage.Save();
         run.host.RunFrames(1);
+        run.prefs.WaitForBackgroundWrite();
         int writes = run.prefs.writeCount;
 
         for (int i = 1; i <= framesInInterval; i++)
@@ -62,7 +74,8 @@ public class StorageTests
         Assert.Equal((writes, 1), (run.prefs.writeCount, saved));
         Assert.Equal(0, new PrefsStore(run.prefs.path).GetInt("n", -1));
 
-        run.host.RunFrames(2);
+        run.host.RunFrames(3);
+        TakeUpWrite(run);
         Assert.Equal((writes + 1, 2), (run.prefs.writeCount, saved));
         Assert.Equal(framesInInterval, new PrefsStore(run.prefs.path).GetInt("n", -1));
         Assert.False(Storage.isSavingRequired);
@@ -91,10 +104,12 @@ public class StorageTests
         Storage.SetInt("a", 1);
         Storage.Save();
         run.host.RunFrames(1);
+        TakeUpWrite(run);
 
         Storage.SetInt("a", 2);
         Storage.Save();
         run.host.RunFrames(1);
+        run.prefs.WaitForBackgroundWrite();
         Assert.Equal(1, new PrefsStore(run.prefs.path).GetInt("a", 0));
 
         if (flush == Flush.FocusLost)
@@ -119,6 +134,7 @@ public class StorageTests
         Storage.SetInt("other", 1);
         Storage.Save();
         run.host.RunFrames(1);
+        run.prefs.WaitForBackgroundWrite();
         Assert.Equal(5, new PrefsStore(run.prefs.path).GetInt("quiet", 0));
     }
 
@@ -135,7 +151,9 @@ public class StorageTests
         run.host.RunFrames(1);
         Assert.Equal((0, 0), (run.prefs.writeCount, saved));
 
-        Assert.True(run.host.RunUntil(() => saved > 0, 10));
+        Assert.True(run.host.RunUntil(() => Storage.isWriting, 10));
+        TakeUpWrite(run);
+        Assert.Equal(1, saved);
         Assert.True(Tavrel.Directors.Director.IsApplicationStartedAndReset());
         Assert.Equal(1, run.prefs.writeCount);
     }
@@ -263,7 +281,12 @@ public class StorageTests
 
             Storage.SetInt("a", 1);
             Storage.Save();
-            run.host.RunFrames(3);
+            run.host.RunFrames(1);
+            TakeUpWrite(run);
+            Assert.True(Storage.isSavingRequired);
+            // The retry, once the shortest time between writes has passed, fails as well.
+            run.host.RunFrames((int)(Storage.saveInterval * 60f) + 2);
+            TakeUpWrite(run);
 
             Assert.True(Storage.isSavingRequired);
             Assert.Equal(0, saved);
