@@ -12,12 +12,31 @@ public abstract partial class Collider : Behaviour
 {
     [Authored("isTrigger")] private bool triggerValue;
     [Authored("center")] private Vector3 centerValue;
+    [Authored("friction")] private float frictionValue = defaultFriction;
+
+    /// <summary>The physics library's own friction, which a collider keeps unless its content says otherwise.</summary>
+    public const float defaultFriction = 0.2f;
 
     /// <summary>A trigger reports overlaps (OnTrigger hooks) and pushes nothing.</summary>
     public bool isTrigger
     {
         get => triggerValue;
         set => SetShape(ref triggerValue, value);
+    }
+
+    /// <summary>
+    /// How much the shape grips what it slides along; two shapes grip by the root of the product of theirs, so
+    /// a body with none slides along everything (a body driven by setting its velocity into a wall would
+    /// otherwise hang on it).
+    /// </summary>
+    public float friction
+    {
+        get => frictionValue;
+        set
+        {
+            frictionValue = value;
+            runtime?.SetFriction(value);
+        }
     }
 
     /// <summary>Offset of the shape in the object's local space.</summary>

@@ -120,6 +120,15 @@ internal sealed class ColliderRuntime
     public int seenVersion = -1;
     public Transform? seenParent;
 
+    /// <summary>The built fixtures take the friction at once, and so do the contacts they already touch with.</summary>
+    public void SetFriction(float friction)
+    {
+        foreach (var f in fixtures) f.Friction = friction;
+        if (handle is null) return;
+        for (var edge = handle.body.ContactList; edge is not null; edge = edge.Next)
+            if (fixtures.Contains(edge.Contact.FixtureA) || fixtures.Contains(edge.Contact.FixtureB)) edge.Contact.ResetFriction();
+    }
+
     public void RememberMatrix(Transform t)
     {
         seenMatrix = t.localToWorldMatrix;

@@ -257,6 +257,7 @@ public sealed partial class PhysicsWorld
             }
             var fixture = h.body.CreateFixture(shape);
             fixture.Tag = rt;
+            fixture.Friction = c.friction;
             fixture.CollisionCategories = (Category)(1 << layer);
             fixture.CollidesWith = (Category)matrix.MaskOf(layer);
             rt.fixtures.Add(fixture);

@@ -29,6 +29,30 @@ public class HomeLaddersTests
     }
 }
 
+/// <summary>The hero against the home's walls.</summary>
+public class HomeWallsTests
+{
+    /// <summary>Falling beside a wall with the stick held into it (down a dug shaft, off a ledge), the hero lands below.</summary>
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    public void Hero_FallingWithTheStickHeldIntoAWall_SlidesDownItToTheGround(Key into)
+    {
+        using var run = new InterfaceRun();
+        float side = into == Key.Right ? 1f : -1f;
+        var wall = new SceneObject("Wall") { layer = Layers.NameToLayer("Base") };
+        wall.transform.position = new Vector3(1f + side * 1f, 3.5f, 0f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1f, 5f, 4f);
+        var hero = HeroManager.GetHero()!;
+        // Its capsule (0.35 round) touches the wall's face.
+        hero.transform.position = new Vector3(1f + side * 0.15f, 4f, 0f);
+        run.host.RunFrames(2);
+
+        run.host.SetKey(into, true);
+        Assert.True(run.host.RunUntil(() => hero.GetPosition().Y < 0.2f, 120), $"the hero hangs on the wall at {hero.GetPosition()}");
+    }
+}
+
 /// <summary>The home's people, met on the way: the hero walks through them.</summary>
 public class HomeCharactersTests
 {

@@ -299,6 +299,36 @@ public class ColliderTests
         Assert.True(climber.transform.position.Y < -1.5f, $"the capsule hangs at {climber.transform.position}");
     }
 
+    /// <summary>
+    /// A falling capsule whose sideways speed is set into a wall every step: the library's own friction holds it
+    /// on the wall; a collider without friction (set in its content or afterwards) slides down it.
+    /// </summary>
+    [Theory]
+    [InlineData(Collider.defaultFriction, false, true)]
+    [InlineData(0f, false, false)]
+    [InlineData(0f, true, false)]
+    public void Capsule_DrivenIntoAWallWhileFalling_HangsOnlyWhileItHasFriction(float friction, bool setAfterBuilt, bool hangs)
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Box("Wall", new Vector3(1f, 0f, 0), new Vector3(1, 20, 1));
+        var faller = new SceneObject("Faller");
+        faller.transform.position = new Vector3(0.15f, 0f, 0);
+        var capsule = faller.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.9f;
+        if (!setAfterBuilt) capsule.friction = friction;
+        var rb = faller.Body();
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        host.RunFrames(1);
+        if (setAfterBuilt) capsule.friction = friction;
+        for (int i = 0; i < 60; i++)
+        {
+            rb.velocity = new Vector3(5f, rb.velocity.Y, 0);
+            host.RunFrames(1);
+        }
+        Assert.Equal(hangs, faller.transform.position.Y > -1f);
+    }
+
     [Fact]
     public void MeshCollider_WithoutAMesh_CollidesWithNothing_ThenTakesTheMeshBox()
     {

@@ -16,8 +16,11 @@ public sealed class Walker
     /// <summary>Further than this above or below, a point is climbed to; nearer, it is on the hero's floor.</summary>
     public const float climbSlack = 0.2f;
 
-    /// <summary>Closer than this on x the hero climbs straight instead of edging sideways.</summary>
-    public const float ladderSlack = 0.15f;
+    /// <summary>
+    /// Closer than this on x the hero climbs straight instead of edging sideways: inside the band round the
+    /// stairs' centre where a climber's node links up and down, so the way on is found from the ladder too.
+    /// </summary>
+    public const float ladderSlack = Character.STAIRS_CENTRE_BAND * 0.9f;
 
     private readonly Dictionary<GraphNode, float> cost = new();
     private readonly Dictionary<GraphNode, GraphNode> parent = new();
@@ -32,8 +35,16 @@ public sealed class Walker
     {
         var position = Flat(hero.GetPosition());
         var next = NextPoint(hero, position, goal);
-        // Off the stairs' centre a climber's node links nowhere: it keeps to the point it was climbing to.
-        if (next is null && hero.IsClimbing() && held is { } kept && Vector2.Distance(kept, position) > 0.3f) next = kept;
+        if (next is null && hero.IsStairInteractionInProgress() && hero.stairs is { } stairs)
+        {
+            // Off the stairs' centre the hero's node links nowhere: it lines up with the ladder, climbing on the
+            // way it was going, and keeps to the point it was going to.
+            var kept = held is { } point && Vector2.Distance(point, position) > 0.3f ? point : goal;
+            float centre = stairs.GetColliderBounds().center.X;
+            if (MathF.Abs(centre - position.X) > ladderSlack)
+                return new Vector2(MathF.Sign(centre - position.X), MathF.Abs(kept.Y - position.Y) > climbSlack ? MathF.Sign(kept.Y - position.Y) : 0f);
+            if (held is not null) next = kept;
+        }
         held = next;
         return Steer(position, next ?? goal);
     }

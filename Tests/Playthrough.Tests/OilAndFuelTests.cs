@@ -1,0 +1,38 @@
+using Playthrough.Tests.Support;
+using Tavrel.Application;
+using Tavrel.Application.Entities;
+using Tavrel.Application.Managers;
+using Xunit;
+
+namespace Playthrough.Tests;
+
+/// <summary>
+/// The player on a saved home further down the chain: the oil pump, the fuel cellar and its still.
+/// </summary>
+public class OilAndFuelTests
+{
+    /// <summary>Tasks 28 to 32: the oil pump looked at and repaired, the fuel cellar dug out (down ladder B), the still checked and run for fuel.</summary>
+    [Fact]
+    public void Player_FromTheOilPump_RepairsItDigsOutTheFuelCellarAndMakesFuel()
+    {
+        var folder = SavedChain.At(28, ("Stone", 80), ("Wood", 50), ("Currency", 40));
+        try
+        {
+            string played;
+            using (var run = new PlayRun(folder, tasks: 33))
+            {
+                run.player.Play();
+                played = run.output.ToString();
+            }
+            // The store is read once the game has quit and written it.
+            AssertDone(folder, 28, 33, played);
+            Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Repair<GeneratorOil>).ToString()));
+            Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Explore<ConverterFuel>).ToString()));
+            Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Fuel).ToString()));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    private static void AssertDone(string folder, int from, int to, string output) =>
+        Assert.All(Enumerable.Range(from, to - from), i => Assert.True(SavedChain.Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} not done\n{output}"));
+}
