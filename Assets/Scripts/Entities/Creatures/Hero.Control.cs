@@ -199,6 +199,12 @@ public partial class Hero
         EnableControl();
     }
 
+    /// <summary>
+    /// The intro's lock on attacking holds for the whole intro: a hero created while it runs has attacking switched
+    /// back on by its own creation, and so does the end of its weapon's equip animation.
+    /// </summary>
+    public override bool IsAttackAvailable() => base.IsAttackAvailable() && !Managers.IntroManager.IsIntroRunning();
+
     [SubscribeToUIState]
     protected virtual void UIStateSkillsEnter()
     {
