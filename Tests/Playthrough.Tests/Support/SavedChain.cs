@@ -35,7 +35,7 @@ internal static class SavedChain
         return folder;
     }
 
-    private static string TrackKey<T>() => $"{typeof(T).Name} ({typeof(T).FullName})";
+    public static string TrackKey<T>() => $"{typeof(T).Name} ({typeof(T).FullName})";
 
     public static int Stored(string folder, string key) => new PrefsStore(Path.Combine(folder, PrefsStore.fileName)).GetInt(key, 0);
 
@@ -56,9 +56,11 @@ internal static class SavedChain
                 if (frame > 900) throw new InvalidOperationException("The home did not become the live level:\n" + run.output);
                 session.Step();
             }
-            Write((EnvironmentHome)EnvironmentsManager.GetCurrentEnvironment()!, task);
+            var home = (EnvironmentHome)EnvironmentsManager.GetCurrentEnvironment()!;
+            Write(home, task);
             session.Step();
             session.Step();
+            ForgetLiveProgress(home, task);
             Engine.Prefs.Save();
         }
         catch
@@ -147,6 +149,20 @@ internal static class SavedChain
         foreach (var collectable in home.GetComponentsInChildren<Collectable>(includeInactive: true))
             if (collectable.IsStorable() && CollectedBefore(collectable, task)) Storage.SetBool(collectable.GetStorageKey(), true);
         foreach (var feature in FeaturesBefore(task)) Storage.SetBool(feature.ToString(), true);
+    }
+
+    /// <summary>
+    /// The writing game's own chain is live at the task: what the writing gave it (the stone of the blocks dug for a
+    /// stone task, say) is no progress of the player's, so the task and those after it start from nothing.
+    /// </summary>
+    private static void ForgetLiveProgress(EnvironmentHome home, int task)
+    {
+        int count = home.GetComponentInChildren<Tavrel.Application.Tasks.Tasks>(includeInactive: true)?.transform.childCount ?? 0;
+        for (int i = task; i < count; i++)
+        {
+            Storage.Remove(EnvironmentHome.GetTaskStateKey(i));
+            Storage.Remove(EnvironmentHome.GetTaskProgressKey(i));
+        }
     }
 
     /// <summary>The pickups of the tasks done: the golden pickaxe (11), the pistol (13), the tunnel's key (46).</summary>

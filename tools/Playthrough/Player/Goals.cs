@@ -50,10 +50,7 @@ public static class Goals
             case TaskCollectable collectable when collectable.GetTargetCollectable() is { } example:
                 return Nearest(at, Screen.All<Collectable>().Where(c => c.GetType() == example.GetType()).Select(c => c.transform.position), "pickup", dig: true);
             case TaskRoom room when room.GetTarget() is { } target:
-                // The room opens when its last block goes: the nearest one left, else its middle.
-                int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
-                var blocks = target.GetComponent<Tavrel.Application.Room>()?.GetBlocks().Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level).Select(b => b.GetPosition());
-                return Nearest(at, blocks ?? Enumerable.Empty<Vector3>(), "room's block", dig: true) ?? new Goal(Walker.Flat(target.GetPosition()), "room", dig: true);
+                return Room(target.GetComponent<Tavrel.Application.Room>(), target, at, hero);
             case TaskDiggables when task.GetTarget() is { } target:
                 return new Goal(Walker.Flat(target.GetPosition()), "diggable", dig: true);
         }
@@ -61,6 +58,14 @@ public static class Goals
         if (task.GetTarget() is { } node && (node.isActiveAndEnabled || task is TaskCharacter && node.sceneObject.activeInHierarchy))
             return new Goal(Walker.Flat(node.GetPosition()), node.name);
         return task.GetTargets().FirstOrDefault(t => t is not null && t.isActiveAndEnabled) is { } other ? new Goal(Walker.Flat(other.GetPosition()), other.name) : null;
+    }
+
+    /// <summary>A room opens when its last block goes: the nearest one the hero can break, else its middle.</summary>
+    public static Goal Room(Tavrel.Application.Room? room, Component place, Vector2 at, Hero hero)
+    {
+        int level = hero.GetActiveInstrument()?.GetLevel() ?? 1;
+        var blocks = room?.GetBlocks().Where(b => b.isActiveAndEnabled && b.GetLevel() >= 0 && b.GetLevel() <= level).Select(b => b.GetPosition());
+        return Nearest(at, blocks ?? Enumerable.Empty<Vector3>(), "room's block", dig: true) ?? new Goal(Walker.Flat(place.transform.position), "room", dig: true);
     }
 
     /// <summary>Where more of a resource comes from: the converter that makes it, the trees, the trader, else the ground.</summary>

@@ -48,13 +48,15 @@ public sealed partial class Player
         return null;
     }
 
-    /// <summary>A survivor still shut in its room is dug to; one that waits is freed on its hire spot.</summary>
+    /// <summary>
+    /// A survivor still shut in its room is dug to, whether or not a task names the room; one that waits is freed on
+    /// its hire spot.
+    /// </summary>
     private static Goals.Goal? Survivor(Survivor survivor, Hero hero)
     {
         if (survivor.GetGather() is { } spot) return new Goals.Goal(Walker.Flat(spot.transform.position), "hire spot of " + survivor.name);
-        if (survivor.GetComponentInParent<Tavrel.Application.Room>(includeInactive: true) is { } room && !room.IsOpened()
-            && TasksManager.GetCurrentTasks()?.OfType<TaskRoom>().FirstOrDefault(t => t.GetTarget()?.sceneObject == room.sceneObject) is { } dig)
-            return Goals.For(dig, hero);
+        if (survivor.GetComponentInParent<Tavrel.Application.Room>(includeInactive: true) is { } room && !room.IsOpened())
+            return Goals.Room(room, room, Walker.Flat(hero.GetPosition()), hero);
         return survivor.isActiveAndEnabled ? new Goals.Goal(Walker.Flat(survivor.GetPosition()), survivor.name) : null;
     }
 }
