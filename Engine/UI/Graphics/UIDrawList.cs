@@ -22,7 +22,10 @@ public sealed class UIDrawItem
     public bool isText => font is not null;
 }
 
-/// <summary>Builds the drawing order of every canvas, reusing its items from frame to frame.</summary>
+/// <summary>
+/// Builds the drawing order of every canvas, reusing its items from frame to frame. Graphics drawn with no alpha
+/// (a zero tint or group alpha, or no alpha in any vertex or glyph) are left out: blended, they change nothing.
+/// </summary>
 public sealed class UIDrawList
 {
     private readonly List<UIDrawItem> items = new();
@@ -52,11 +55,15 @@ public sealed class UIDrawList
                 if (font is null || layout.glyphs.Count == 0) { used--; continue; }
                 item.font = font;
                 float scale = MathF.Abs(g.transform.lossyScale.Y);
+                bool textInked = false;
                 foreach (var glyph in layout.glyphs)
                 {
                     var p = Vector3.Transform(new Vector3(glyph.position, 0f), m);
-                    item.glyphs.Add(glyph with { position = new Vector2(p.X, p.Y), size = glyph.size * scale, advance = glyph.advance * scale, color = glyph.color * multiply });
+                    var color = glyph.color * multiply;
+                    textInked |= color.a > 0f;
+                    item.glyphs.Add(glyph with { position = new Vector2(p.X, p.Y), size = glyph.size * scale, advance = glyph.advance * scale, color = color });
                 }
+                if (!textInked) used--;
                 continue;
             }
             mesh.Clear();
@@ -64,8 +71,16 @@ public sealed class UIDrawList
             catch (Exception e) { Log.Exception(e); used--; continue; }
             if (mesh.indices.Count == 0) { used--; continue; }
             item.texture = g.mainTexture;
+            bool inked = false;
             foreach (var v in mesh.vertices)
-                item.vertices.Add(new UIVertex(Vector3.Transform(v.position, m), v.color * multiply, v.uv));
+            {
+                var color = v.color * multiply;
+                inked |= color.a > 0f;
+                item.vertices.Add(new UIVertex(Vector3.Transform(v.position, m), color, v.uv));
+            }
+            // Blended with no alpha anywhere it changes no pixel, and a clear screen-wide catcher of taps costs the
+            // software renderer a pass over the whole screen.
+            if (!inked) { used--; continue; }
             item.indices.AddRange(mesh.indices);
         }
         return items.GetRange(0, used);

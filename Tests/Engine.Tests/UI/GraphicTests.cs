@@ -157,6 +157,37 @@ public class GraphicTests : IDisposable
         Near(new Vector2(395, 295), new Vector2(items[0].vertices[0].position.X, items[0].vertices[0].position.Y));
     }
 
+    /// <summary>Each row: a graphic's colour alpha and tint alpha, whether it is a text, and whether it is drawn.</summary>
+    [Theory]
+    [InlineData(0f, 1f, false, false)]
+    [InlineData(1f, 0f, false, false)]
+    [InlineData(0.01f, 1f, false, true)]
+    [InlineData(1f, 1f, false, true)]
+    [InlineData(0f, 1f, true, false)]
+    [InlineData(0.5f, 1f, true, true)]
+    public void DrawList_GraphicWithNoAlphaAnywhere_IsLeftOut(float colorAlpha, float tintAlpha, bool text, bool drawn)
+    {
+        var rt = Box("Graphic", canvas.transform, Vector2.Zero, new Vector2(200, 50));
+        Graphic graphic;
+        if (text)
+        {
+            var label = With<UIText>(rt);
+            label.font = ContentFont;
+            label.fontSize = 16;
+            label.text = "Hi";
+            graphic = label;
+        }
+        else graphic = With<Image>(rt);
+        graphic.color = new Color(1, 1, 1, colorAlpha);
+        graphic.SetTint(new Color(1, 1, 1, tintAlpha));
+        var under = With<Image>(Box("Under", canvas.transform, Vector2.Zero, new Vector2(10, 10)));
+
+        var items = new UIDrawList().Build(ui.ui);
+
+        Assert.Equal(drawn, items.Any(i => i.graphic == graphic));
+        Assert.Contains(items, i => i.graphic == under);
+    }
+
     [Fact]
     public void DrawList_Text_GivesGlyphsInScreenPixelsAtTheCanvasScale()
     {
