@@ -17,8 +17,9 @@ internal struct PassUniforms
 
 /// <summary>
 /// Draws one batch of the draw list with a single instanced call: the shader's uniforms from the batch's
-/// material, blocks and the globals, and per instance the model matrix and the per-instance values, in one
-/// interleaved buffer read at the attribute locations every scene shader declares.
+/// first draw (its material, blocks and the globals; the batch's draws hold them alike), and per instance the
+/// model matrix and the per-instance values (its own material's colour among them), in one interleaved buffer
+/// read at the attribute locations every scene shader declares.
 /// </summary>
 internal sealed unsafe class BatchDrawer
 {
@@ -27,6 +28,7 @@ internal sealed unsafe class BatchDrawer
     private const int glFloat = 0x1406;
 
     private float[] buffer = new float[stride * 256];
+    private InstanceValues[] values = new InstanceValues[256];
 
     public int drawCalls { get; private set; }
     public int instancesDrawn { get; private set; }
@@ -99,13 +101,9 @@ internal sealed unsafe class BatchDrawer
     private void DrawRun(GpuMesh mesh, IReadOnlyList<DrawItem> items, int start, int count)
     {
         if (buffer.Length < count * stride) buffer = new float[Math.Max(count * stride, buffer.Length * 2)];
-        // The run shares its material: resolve its values once, then only what each draw overrides.
-        var materialValues = ShaderValues.MaterialInstanceValues(items[start].material);
-        for (int i = 0; i < count; i++)
-        {
-            var item = items[start + i];
-            Write(buffer, i * stride, item.matrix, ShaderValues.ResolveInstance(item, materialValues));
-        }
+        if (values.Length < count) values = new InstanceValues[Math.Max(count, values.Length * 2)];
+        ShaderValues.ResolveInstances(items, start, values.AsSpan(0, count));
+        for (int i = 0; i < count; i++) Write(buffer, i * stride, items[start + i].matrix, values[i]);
 
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
         uint vbo;

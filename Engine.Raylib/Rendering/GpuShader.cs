@@ -14,7 +14,8 @@ internal readonly record struct PropertyUniform(string name, UniformKind kind, i
 /// <summary>
 /// One compiled scene shader and where its uniforms live. The engine's own uniforms (camera, light, ambient,
 /// fog) are set once per camera pass; every other uniform is a material property read by name, and a float
-/// uniform named in capitals is a keyword (1 on, 0 off).
+/// uniform named in capitals is a keyword (1 on, 0 off). Per-instance properties come as instance attributes;
+/// declared as uniforms they hold their defaults.
 /// </summary>
 internal sealed partial class GpuShader : IDisposable
 {
@@ -103,9 +104,26 @@ internal sealed partial class GpuShader : IDisposable
                 "sampler2D" => UniformKind.Texture,
                 _ => null,
             };
-            if (kind is { } k) properties.Add(new PropertyUniform(uniform, k, location));
+            if (kind is not { } k) continue;
+            // A batch's draws may differ in these; each carries its own in its instance attributes.
+            if (InstanceProperties.IsPerInstance(uniform)) SetOnce(shader, new PropertyUniform(uniform, k, location), ShaderValues.DefaultVector(uniform));
+            else properties.Add(new PropertyUniform(uniform, k, location));
         }
         return new GpuShader(name, shader, properties, keywords);
+    }
+
+    /// <summary>Gives a uniform a value for good: a per-instance property declared as a uniform reads as its default.</summary>
+    private static unsafe void SetOnce(Raylib_cs.Shader shader, PropertyUniform uniform, System.Numerics.Vector4 value)
+    {
+        Rlgl.EnableShader(shader.Id);
+        switch (uniform.kind)
+        {
+            case UniformKind.Float: Rlgl.SetUniform(uniform.location, &value.X, (int)ShaderUniformDataType.Float, 1); break;
+            case UniformKind.Vec2: Rlgl.SetUniform(uniform.location, &value, (int)ShaderUniformDataType.Vec2, 1); break;
+            case UniformKind.Vec3: Rlgl.SetUniform(uniform.location, &value, (int)ShaderUniformDataType.Vec3, 1); break;
+            case UniformKind.Vec4: Rlgl.SetUniform(uniform.location, &value, (int)ShaderUniformDataType.Vec4, 1); break;
+        }
+        Rlgl.DisableShader();
     }
 
     /// <summary>Keywords are written in capitals ("TAVREL_FOG_SPHERE").</summary>

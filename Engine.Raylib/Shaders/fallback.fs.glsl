@@ -11,7 +11,6 @@ flat in float objectGrey;
 uniform sampler2D _BaseMap;
 // 1 when the draw has a base map; sampling the white stand-in is skipped.
 uniform float hasBaseMap;
-uniform vec4 _BaseColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientEquator;
 uniform vec3 ambientGround;
@@ -22,7 +21,7 @@ out vec4 fragmentColor;
 
 void main()
 {
-    vec4 base = _BaseColor * (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
+    vec4 base = (hasBaseMap > 0.5 ? texture(_BaseMap, texcoord) : vec4(1.0)) * vertexTint;
     vec3 normal = normalize(worldNormal);
     vec3 ambient = normal.y >= 0.0 ? mix(ambientEquator, ambientSky, normal.y) : mix(ambientEquator, ambientGround, -normal.y);
     vec3 color = base.rgb * (ambient + lightColor * max(dot(normal, -lightDirection), 0.0));

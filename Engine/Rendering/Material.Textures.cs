@@ -30,7 +30,7 @@ public partial class Material
     }
 
     public Texture? GetTexture(string property) => textures.TryGetValue(property, out var t) ? t : null;
-    public void SetTexture(string property, Texture? value) => textures[property] = value;
+    public void SetTexture(string property, Texture? value) { textures[property] = value; Changed(); }
     public bool HasTexture(string property) => textures.ContainsKey(property);
     public bool TryGetTexture(string property, out Texture? value) => textures.TryGetValue(property, out value);
     public IReadOnlyDictionary<string, Texture?> textureValues => textures;

@@ -28,7 +28,13 @@ public partial class Material : Asset
 
     partial void CopyExtraFrom(Material source);
 
-    public string shader { get; set; }
+    public string shader
+    {
+        get => shaderName;
+        set { shaderName = value; Changed(); }
+    }
+
+    private string shaderName = "";
 
     /// <summary>The base colour ("_BaseColor"), white when unset.</summary>
     public Color color
@@ -45,16 +51,16 @@ public partial class Material : Asset
     public bool TryGetFloat(string property, out float value) => floats.TryGetValue(property, out value);
 
     public Color GetColor(string property) => vectors.TryGetValue(property, out var v) ? (Color)v : Color.white;
-    public void SetColor(string property, Color value) => vectors[property] = value;
+    public void SetColor(string property, Color value) { vectors[property] = value; Changed(); }
     public Vector4 GetVector(string property) => vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
-    public void SetVector(string property, Vector4 value) => vectors[property] = value;
+    public void SetVector(string property, Vector4 value) { vectors[property] = value; Changed(); }
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
-    public void SetFloat(string property, float value) => floats[property] = value;
+    public void SetFloat(string property, float value) { floats[property] = value; Changed(); }
     public int GetInt(string property) => (int)GetFloat(property);
     public void SetInt(string property, int value) => SetFloat(property, value);
 
-    public void EnableKeyword(string keyword) => keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) Changed(); }
+    public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) Changed(); }
     public void SetKeyword(string keyword, bool on) { if (on) EnableKeyword(keyword); else DisableKeyword(keyword); }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
     public IReadOnlyCollection<string> enabledKeywords => keywords;

@@ -37,7 +37,6 @@ flat out vec4 finalOverlay;
 // The object's grey and the global grey as one amount (grey twice is grey once by the combined amount).
 flat out float objectGrey;
 
-uniform vec4 _BaseColor;
 uniform float tavrel_GrayscaleGlobalValue;
 
 void main()
@@ -60,7 +59,7 @@ void main()
         local = (world.xy - instanceAnchor.xy) / scale.xy + 0.5;
     }
     texcoord = local * instanceUv.xy + instanceUv.zw;
-    vec4 tint = _BaseColor * vertexColor * instanceTint;
+    vec4 tint = vertexColor * instanceTint;
     vertexShade = vec4(tint.rgb * light, tint.a);
     float overlay = clamp(instanceFinalColor.a, 0.0, 1.0);
     finalOverlay = vec4(instanceFinalColor.rgb * overlay, 1.0 - overlay);

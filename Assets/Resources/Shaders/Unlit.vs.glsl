@@ -29,7 +29,6 @@ flat out vec4 finalOverlay;
 // The object's grey and the global grey as one amount (grey twice is grey once by the combined amount).
 flat out float objectGrey;
 
-uniform vec4 _BaseColor;
 uniform float tavrel_GrayscaleGlobalValue;
 
 void main()
@@ -44,7 +43,7 @@ void main()
         local = (world.xy - instanceAnchor.xy) / scale.xy + 0.5;
     }
     texcoord = local * instanceUv.xy + instanceUv.zw;
-    vertexTint = _BaseColor * vertexColor * instanceTint;
+    vertexTint = vertexColor * instanceTint;
     float overlay = clamp(instanceFinalColor.a, 0.0, 1.0);
     finalOverlay = vec4(instanceFinalColor.rgb * overlay, 1.0 - overlay);
     objectGrey = 1.0 - (1.0 - clamp(instanceAnchor.w, 0.0, 1.0)) * (1.0 - clamp(tavrel_GrayscaleGlobalValue, 0.0, 1.0));

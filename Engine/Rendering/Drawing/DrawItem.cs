@@ -25,9 +25,10 @@ public struct DrawItem
     /// <summary>Order of collection, the last tie-breaker so sorting never depends on the sort routine.</summary>
     internal int order;
     internal int group;
+    internal int look;
 }
 
-/// <summary>A run of draws that share mesh, material and non-instance values, drawn with one instanced call.</summary>
+/// <summary>A run of draws that share mesh and non-instance values (their materials may differ in per-instance ones), drawn with one instanced call.</summary>
 public readonly struct DrawBatch
 {
     public DrawBatch(int start, int count)

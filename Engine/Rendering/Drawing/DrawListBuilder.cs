@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -6,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// Builds a camera's <see cref="CameraDrawList"/> from the registered renderers: a renderer is drawn when
 /// its layer is in the camera's culling mask and its bounds touch the camera's frustum. Opaque draws are
-/// grouped by mesh, material and shared values; groups go nearest first and so do the draws inside a group.
+/// grouped by mesh and shared values (materials that differ only in per-instance values, such as their colour,
+/// share a group); groups go nearest first and so do the draws inside a group.
 /// Transparent draws go by queue, then sorting order, then farthest first.
 /// </summary>
 public sealed class DrawListBuilder
@@ -14,6 +16,8 @@ public sealed class DrawListBuilder
     private readonly Plane[] planes = new Plane[6];
     private readonly Dictionary<BatchKey, int> groupByKey = new();
     private readonly List<Group> groups = new();
+    private readonly Dictionary<BatchKey, int> lookByKey = new();
+    private readonly List<Group> looks = new();
     private readonly List<int> order = new();
     private readonly List<DrawItem> scratch = new();
     private readonly Comparison<int> opaqueOrder;
@@ -26,14 +30,15 @@ public sealed class DrawListBuilder
         return c != 0 ? c : a.order.CompareTo(b.order);
     };
     private List<DrawItem> sorting = new();
+    private List<Group> ranking = new();
     private readonly Comparison<int> groupOrder;
 
     public DrawListBuilder()
     {
         groupOrder = (a, b) =>
         {
-            int c = groups[a].nearest.CompareTo(groups[b].nearest);
-            return c != 0 ? c : groups[a].created.CompareTo(groups[b].created);
+            int c = ranking[a].nearest.CompareTo(ranking[b].nearest);
+            return c != 0 ? c : ranking[a].created.CompareTo(ranking[b].created);
         };
         // Items are read in place: copying them for every comparison costs more than the comparison.
         opaqueOrder = (a, b) =>
@@ -42,6 +47,8 @@ public sealed class DrawListBuilder
             ref readonly var x = ref items[a];
             ref readonly var y = ref items[b];
             int c = groups[x.group].rank.CompareTo(groups[y.group].rank);
+            if (c != 0) return c;
+            c = looks[x.look].rank.CompareTo(looks[y.look].rank);
             if (c != 0) return c;
             c = x.depth.CompareTo(y.depth);
             return c != 0 ? c : x.order.CompareTo(y.order);
@@ -126,16 +133,19 @@ public sealed class DrawListBuilder
         if (items.Count == 0) return;
         groupByKey.Clear();
         groups.Clear();
+        lookByKey.Clear();
+        looks.Clear();
         var span = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < span.Length; i++)
         {
             ref var item = ref span[i];
-            item.group = FindGroup(item);
-            var g = groups[item.group];
-            if (item.depth < g.nearest) g.nearest = item.depth;
-            groups[item.group] = g;
+            item.group = Find(item, groupByKey, groups, sameMaterial: false);
+            item.look = Find(item, lookByKey, looks, sameMaterial: true);
         }
-        RankGroups();
+        Rank(groups);
+        // Inside a group each material's draws go together, nearest material first, as they went when each was
+        // a call of its own: where surfaces of two materials share a plane, the order decides which one shows.
+        Rank(looks);
         Reorder(items, opaqueOrder);
         // Draws of one group are now adjacent.
         int start = 0;
@@ -176,47 +186,56 @@ public sealed class DrawListBuilder
         scratch.Clear();
     }
 
-    private int FindGroup(in DrawItem item)
+    /// <summary>The group of draws that can share a call with this one (of its own material too when asked), made when new; its nearest depth updated.</summary>
+    private static int Find(in DrawItem item, Dictionary<BatchKey, int> byKey, List<Group> into, bool sameMaterial)
     {
-        var key = new BatchKey(item.mesh, item.material, Signature(item.block), Signature(item.ownValues), 0);
+        int material = sameMaterial ? RuntimeHelpers.GetHashCode(item.material) : item.material.batchSignature;
+        var key = new BatchKey(item.mesh, material, Signature(item.block), Signature(item.ownValues), 0);
         while (true)
         {
-            if (!groupByKey.TryGetValue(key, out int index))
+            if (!byKey.TryGetValue(key, out int index))
             {
-                groups.Add(new Group { first = item, nearest = float.MaxValue, rank = 0, created = groups.Count });
-                groupByKey[key] = groups.Count - 1;
-                return groups.Count - 1;
+                index = into.Count;
+                into.Add(new Group { first = item, nearest = item.depth, rank = 0, created = index });
+                byKey[key] = index;
+                return index;
             }
-            if (CanShareDraw(groups[index].first, item)) return index;
+            var g = into[index];
+            if ((!sameMaterial || ReferenceEquals(g.first.material, item.material)) && CanShareDraw(g.first, item))
+            {
+                if (item.depth < g.nearest) into[index] = g with { nearest = item.depth };
+                return index;
+            }
             // Equal hashes of different values: keep looking under a new salt.
             key = key with { salt = key.salt + 1 };
         }
     }
 
-    private void RankGroups()
+    private void Rank(List<Group> list)
     {
+        ranking = list;
         order.Clear();
-        for (int i = 0; i < groups.Count; i++) order.Add(i);
+        for (int i = 0; i < list.Count; i++) order.Add(i);
         order.Sort(groupOrder);
         for (int rank = 0; rank < order.Count; rank++)
         {
-            var g = groups[order[rank]];
+            var g = list[order[rank]];
             g.rank = rank;
-            groups[order[rank]] = g;
+            list[order[rank]] = g;
         }
     }
 
-    /// <summary>True when two draws can go in one instanced call.</summary>
+    /// <summary>True when two draws can go in one instanced call: one mesh, and materials and blocks alike but for per-instance values.</summary>
     public static bool CanShareDraw(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.mesh, b.mesh) && ReferenceEquals(a.material, b.material)
+        ReferenceEquals(a.mesh, b.mesh) && Material.SameBatchValues(a.material, b.material)
         && MaterialPropertyBlock.SameBatchValues(a.block, b.block)
         && MaterialPropertyBlock.SameBatchValues(a.ownValues, b.ownValues);
 
     private static int Signature(MaterialPropertyBlock? block) => block?.batchSignature ?? 17;
 
-    private readonly record struct BatchKey(Mesh mesh, Material material, int blockSignature, int ownSignature, int salt);
+    private readonly record struct BatchKey(Mesh mesh, int materialSignature, int blockSignature, int ownSignature, int salt);
 
-    private struct Group
+    private record struct Group
     {
         public DrawItem first;
         public float nearest;

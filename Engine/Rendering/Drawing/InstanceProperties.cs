@@ -4,11 +4,13 @@ namespace Engine;
 
 /// <summary>
 /// The shader properties our shaders take per instance rather than per draw, so that objects differing only
-/// in these (block anchors, final colours, grey amounts, sprite colours and rectangles) still share one
-/// instanced draw. Every other value must be equal for draws to batch.
+/// in these (base colours, block anchors, final colours, grey amounts, sprite colours and rectangles) still
+/// share one instanced draw, also across materials. Every other value must be equal for draws to batch. A
+/// scene shader reads them from its instance attributes; one declared as a uniform reads as its default.
 /// </summary>
 public static class InstanceProperties
 {
+    public const string baseColor = Material.baseColor;
     public const string finalColor = "_FinalColor";
     public const string normalColor = "_Color";
     public const string spriteColor = "_SpriteColor";
@@ -20,7 +22,7 @@ public static class InstanceProperties
 
     private static readonly HashSet<string> names = new(StringComparer.Ordinal)
     {
-        finalColor, normalColor, spriteColor, baseMapTransform, anchor, scale, grayscale,
+        baseColor, finalColor, normalColor, spriteColor, baseMapTransform, anchor, scale, grayscale,
     };
 
     public static IReadOnlyCollection<string> all => names;
@@ -33,7 +35,7 @@ public struct InstanceValues
 {
     /// <summary>"_FinalColor": the surface blends towards rgb by a.</summary>
     public Vector4 finalColor;
-    /// <summary>"_Color" times "_SpriteColor": multiplies the base colour.</summary>
+    /// <summary>"_BaseColor" times "_Color" times "_SpriteColor" (times a particle's own colour).</summary>
     public Vector4 tint;
     /// <summary>xyz: "tavrel_Anchor" (whose w is always 0); w: "tavrel_GrayscaleValue", packed to save an attribute.</summary>
     public Vector4 anchorAndGrey;

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The per-instance properties of a material before any block overrides them.</summary>
 public struct InstanceBase
 {
-    public Vector4 finalColor, normal, sprite, anchor, scale, uvTransform;
+    public Vector4 baseColor, finalColor, normal, sprite, anchor, scale, uvTransform;
     public float grey;
 }
 
@@ -71,15 +71,15 @@ public static class ShaderValues
     public static InstanceValues ResolveInstance(in DrawItem item) => ResolveInstance(item, MaterialInstanceValues(item.material));
 
     /// <summary>
-    /// The per-instance values of a draw from its material's (worked out once for a batch, which shares the
-    /// material): the renderer's own values and then its block override them where they hold a value.
+    /// The per-instance values of a draw from its material's (worked out once for the draws of one material):
+    /// the renderer's own values and then its block override them where they hold a value.
     /// </summary>
     public static InstanceValues ResolveInstance(in DrawItem item, in InstanceBase materialValues)
     {
         var b = materialValues;
         if (item.ownValues is { } own) Override(ref b, own);
         if (item.block is { } block) Override(ref b, block);
-        var tint = b.normal * b.sprite;
+        var tint = b.baseColor * b.normal * b.sprite;
         if (item.hasColor) tint *= (Vector4)item.color;
         return new InstanceValues
         {
@@ -91,12 +91,33 @@ public static class ShaderValues
         };
     }
 
+    /// <summary>
+    /// The per-instance values of a run of draws (one batch), into <paramref name="into"/> from its start: each
+    /// material's own values are worked out once for the draws of it that follow one another.
+    /// </summary>
+    public static void ResolveInstances(IReadOnlyList<DrawItem> items, int start, Span<InstanceValues> into)
+    {
+        Material? material = null;
+        InstanceBase materialValues = default;
+        for (int i = 0; i < into.Length; i++)
+        {
+            var item = items[start + i];
+            if (!ReferenceEquals(item.material, material))
+            {
+                material = item.material;
+                materialValues = MaterialInstanceValues(material);
+            }
+            into[i] = ResolveInstance(item, materialValues);
+        }
+    }
+
     /// <summary>The per-instance properties as a material gives them (else the globals, else the defaults).</summary>
     public static InstanceBase MaterialInstanceValues(Material material)
     {
         var globals = ShaderGlobals.current;
         return new InstanceBase
         {
+            baseColor = Vector(InstanceProperties.baseColor, null, null, material, globals),
             finalColor = Vector(InstanceProperties.finalColor, null, null, material, globals),
             normal = Vector(InstanceProperties.normalColor, null, null, material, globals),
             sprite = Vector(InstanceProperties.spriteColor, null, null, material, globals),
@@ -113,6 +134,7 @@ public static class ShaderValues
         {
             switch (name)
             {
+                case InstanceProperties.baseColor: b.baseColor = v; break;
                 case InstanceProperties.finalColor: b.finalColor = v; break;
                 case InstanceProperties.normalColor: b.normal = v; break;
                 case InstanceProperties.spriteColor: b.sprite = v; break;

@@ -142,11 +142,84 @@ public class DrawListTests : IDisposable
     {
         var a = new Material { name = "A" };
         var b = new Material { name = "B" };
+        b.SetFloat("_Smoothness", 0.5f);
         Cube("a5", 5, a); Cube("b8", 8, b); Cube("a1", 1, a); Cube("b2", 2, b); Cube("a3", 3, a);
 
         Build();
 
         Assert.Equal(new[] { new[] { "a1", "a3", "a5" }, new[] { "b2", "b8" } }, Batches(list.opaque, list.opaqueBatches));
+    }
+
+    /// <summary>Each row: how the second material differs from the first (a red Standard material), and whether their cubes share a call.</summary>
+    public static TheoryData<string, bool> MaterialDifferences => new()
+    {
+        { "nothing (a copy)", true },
+        { "base colour", true },
+        { "final colour and grey", true },
+        { "name", true },
+        { "a float", false },
+        { "a vector", false },
+        { "a keyword", false },
+        { "a texture", false },
+        { "shader", false },
+        { "queue", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MaterialDifferences))]
+    public void Opaque_MaterialsAlikeButForPerInstanceValues_ShareACallMaterialByMaterial_EachDrawingItsOwnColour(string difference, bool shared)
+    {
+        var red = new Material { name = "Red", color = new Color(1, 0, 0, 1) };
+        var other = new Material(red);
+        switch (difference)
+        {
+            case "base colour": other.color = new Color(0, 0, 1, 0.5f); break;
+            case "final colour and grey": other.SetColor(InstanceProperties.finalColor, new Color(1, 1, 1, 0.5f)); other.SetFloat(InstanceProperties.grayscale, 1f); break;
+            case "name": other.name = "Other"; break;
+            case "a float": other.SetFloat("_Cull", 0f); break;
+            case "a vector": other.SetVector("_FinishColor", new Vector4(0.5f)); break;
+            case "a keyword": other.EnableKeyword("TAVREL_TEXTURE_COMPONENT"); break;
+            case "a texture": other.mainTexture = new Texture2D(1, 1); break;
+            case "shader": other.shader = "Unlit"; break;
+            case "queue": other.renderQueue = RenderQueue.alphaTest; break;
+        }
+        Cube("red1", 1, red); Cube("other2", 2, other); Cube("red3", 3, red);
+
+        Build();
+
+        // Shared or not, the draws go in the same order: a material's draws together, nearest material first.
+        var expected = shared
+            ? new[] { new[] { "red1", "red3", "other2" } }
+            : new[] { new[] { "red1", "red3" }, new[] { "other2" } };
+        Assert.Equal(expected, Batches(list.opaque, list.opaqueBatches));
+        var batch = list.opaqueBatches[0];
+        var values = new InstanceValues[batch.count];
+        ShaderValues.ResolveInstances(list.opaque, batch.start, values);
+        for (int i = 0; i < batch.count; i++)
+        {
+            var item = list.opaque[batch.start + i];
+            Assert.Equal((Vector4)item.material.color, values[i].tint);
+            Assert.Equal(ShaderValues.ResolveInstance(item), values[i]);
+        }
+    }
+
+    [Fact]
+    public void Opaque_MaterialChangedBetweenFrames_RegroupsItsDraws()
+    {
+        var a = new Material { color = Color.red };
+        var b = new Material { color = Color.blue };
+        Cube("a1", 1, a); Cube("b2", 2, b);
+        Build();
+        Assert.Single(list.opaqueBatches);
+
+        b.EnableKeyword("TAVREL_TEXTURE_COMPONENT");
+        Build();
+        Assert.Equal(new[] { new[] { "a1" }, new[] { "b2" } }, Batches(list.opaque, list.opaqueBatches));
+
+        a.EnableKeyword("TAVREL_TEXTURE_COMPONENT");
+        a.color = Color.green;
+        Build();
+        Assert.Equal(new[] { new[] { "a1", "b2" } }, Batches(list.opaque, list.opaqueBatches));
     }
 
     [Fact]
