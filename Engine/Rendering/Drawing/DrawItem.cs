@@ -24,7 +24,6 @@ public struct DrawItem
     public bool hasColor;
     /// <summary>Order of collection, the last tie-breaker so sorting never depends on the sort routine.</summary>
     internal int order;
-    internal int group;
     internal int look;
 }
 

@@ -6,18 +6,18 @@ namespace Engine;
 
 /// <summary>
 /// Builds a camera's <see cref="CameraDrawList"/> from the registered renderers: a renderer is drawn when
-/// its layer is in the camera's culling mask and its bounds touch the camera's frustum. Opaque draws are
-/// grouped by mesh and shared values (materials that differ only in per-instance values, such as their colour,
-/// share a group); groups go nearest first and so do the draws inside a group.
+/// its layer is in the camera's culling mask and its bounds touch the camera's frustum. Opaque draws go
+/// material by material, nearest material first and front to back inside; materials alike but for per-instance
+/// values (such as their colour) then share a call where that leaves the picture as it was.
 /// Transparent draws go by queue, then sorting order, then farthest first.
 /// </summary>
 public sealed class DrawListBuilder
 {
     private readonly Plane[] planes = new Plane[6];
-    private readonly Dictionary<BatchKey, int> groupByKey = new();
-    private readonly List<Group> groups = new();
     private readonly Dictionary<BatchKey, int> lookByKey = new();
     private readonly List<Group> looks = new();
+    private readonly List<Batch> batches = new();
+    private float nearPlane;
     private readonly List<int> order = new();
     private readonly List<DrawItem> scratch = new();
     private readonly Comparison<int> opaqueOrder;
@@ -46,9 +46,7 @@ public sealed class DrawListBuilder
             var items = CollectionsMarshal.AsSpan(sorting);
             ref readonly var x = ref items[a];
             ref readonly var y = ref items[b];
-            int c = groups[x.group].rank.CompareTo(groups[y.group].rank);
-            if (c != 0) return c;
-            c = looks[x.look].rank.CompareTo(looks[y.look].rank);
+            int c = looks[x.look].rank.CompareTo(looks[y.look].rank);
             if (c != 0) return c;
             c = x.depth.CompareTo(y.depth);
             return c != 0 ? c : x.order.CompareTo(y.order);
@@ -102,6 +100,7 @@ public sealed class DrawListBuilder
     private int Begin(Camera camera, CameraDrawList into, float aspect)
     {
         into.Reset(camera, aspect);
+        nearPlane = camera.nearClipPlane;
         GeometryUtility.CalculateFrustumPlanes(into.view * into.projection, planes);
         return camera.cullingMask;
     }
@@ -131,30 +130,81 @@ public sealed class DrawListBuilder
     {
         var items = list.opaqueItems;
         if (items.Count == 0) return;
-        groupByKey.Clear();
-        groups.Clear();
         lookByKey.Clear();
         looks.Clear();
         var span = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < span.Length; i++)
         {
             ref var item = ref span[i];
-            item.group = Find(item, groupByKey, groups, sameMaterial: false);
-            item.look = Find(item, lookByKey, looks, sameMaterial: true);
+            item.look = FindLook(item);
         }
-        Rank(groups);
-        // Inside a group each material's draws go together, nearest material first, as they went when each was
-        // a call of its own: where surfaces of two materials share a plane, the order decides which one shows.
         Rank(looks);
+        // Each material's draws together, materials nearest first, the draws of one front to back.
         Reorder(items, opaqueOrder);
-        // Draws of one group are now adjacent.
-        int start = 0;
-        for (int i = 1; i <= items.Count; i++)
+        span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
         {
-            if (i < items.Count && items[i].group == items[start].group) continue;
-            list.opaqueBatchList.Add(new DrawBatch(start, i - start));
-            start = i;
+            var look = looks[span[i].look];
+            if (look.count == 0) look.start = i;
+            look.count++;
+            looks[span[i].look] = look;
         }
+        Merge(span);
+        // The draws again, batch by batch and inside a batch material by material.
+        scratch.Clear();
+        foreach (var batch in batches)
+        {
+            int start = scratch.Count;
+            for (int l = batch.firstLook; l >= 0; l = looks[l].nextLook)
+                for (int i = 0; i < looks[l].count; i++) scratch.Add(span[looks[l].start + i]);
+            list.opaqueBatchList.Add(new DrawBatch(start, scratch.Count - start));
+        }
+        items.Clear();
+        items.AddRange(scratch);
+        scratch.Clear();
+    }
+
+    /// <summary>
+    /// Puts each material's draws, in drawing order, into the last batch they can share a call with, unless a
+    /// material drawn between them might meet them: the order of two draws decides only where their surfaces meet
+    /// at one depth, so draws whose boxes (widened by a step of the depth buffer there) keep apart may change
+    /// places, and the picture stays exactly as with a call for each material.
+    /// </summary>
+    private void Merge(Span<DrawItem> items)
+    {
+        batches.Clear();
+        order.Clear();
+        for (int i = 0; i < looks.Count; i++) order.Add(0);
+        for (int i = 0; i < looks.Count; i++) order[looks[i].rank] = i;
+        foreach (int l in order)
+        {
+            var look = looks[l];
+            int into = -1;
+            for (int k = batches.Count - 1; k >= 0; k--)
+            {
+                var batch = batches[k];
+                if (CanShareDraw(items[looks[batch.firstLook].start], items[look.start])) { into = k; break; }
+                if (Meets(look.bounds, look.margin, batch.bounds, batch.margin)) break;
+            }
+            if (into < 0)
+            {
+                batches.Add(new Batch { firstLook = l, lastLook = l, bounds = look.bounds, margin = look.margin });
+                continue;
+            }
+            var target = batches[into];
+            looks[target.lastLook] = looks[target.lastLook] with { nextLook = l };
+            target.lastLook = l;
+            target.bounds.Encapsulate(look.bounds);
+            target.margin = MathF.Max(target.margin, look.margin);
+            batches[into] = target;
+        }
+    }
+
+    private static bool Meets(Bounds a, float marginA, Bounds b, float marginB)
+    {
+        float margin = MathF.Max(marginA, marginB);
+        a.extents += new Vector3(margin);
+        return a.Intersects(b);
     }
 
     private void SortTransparent(CameraDrawList list)
@@ -186,24 +236,28 @@ public sealed class DrawListBuilder
         scratch.Clear();
     }
 
-    /// <summary>The group of draws that can share a call with this one (of its own material too when asked), made when new; its nearest depth updated.</summary>
-    private static int Find(in DrawItem item, Dictionary<BatchKey, int> byKey, List<Group> into, bool sameMaterial)
+    /// <summary>The draws of one material that can share a call with this one, made when new; its nearest depth, box and margin widened.</summary>
+    private int FindLook(in DrawItem item)
     {
-        int material = sameMaterial ? RuntimeHelpers.GetHashCode(item.material) : item.material.batchSignature;
-        var key = new BatchKey(item.mesh, material, Signature(item.block), Signature(item.ownValues), 0);
+        var key = new BatchKey(item.mesh, RuntimeHelpers.GetHashCode(item.material), Signature(item.block), Signature(item.ownValues), 0);
+        var box = item.mesh.bounds.Transformed(item.matrix);
+        // A step of a 24-bit depth buffer at the box's far side, sixteen times over: surfaces nearer than that may tie.
+        float far = MathF.Max(0f, item.depth) + box.extents.Length();
+        float margin = 1e-3f + far * far / (MathF.Max(nearPlane, 1e-4f) * (1 << 20));
         while (true)
         {
-            if (!byKey.TryGetValue(key, out int index))
+            if (!lookByKey.TryGetValue(key, out int index))
             {
-                index = into.Count;
-                into.Add(new Group { first = item, nearest = item.depth, rank = 0, created = index });
-                byKey[key] = index;
+                index = looks.Count;
+                looks.Add(new Group { first = item, nearest = item.depth, created = index, bounds = box, margin = margin, nextLook = -1 });
+                lookByKey[key] = index;
                 return index;
             }
-            var g = into[index];
-            if ((!sameMaterial || ReferenceEquals(g.first.material, item.material)) && CanShareDraw(g.first, item))
+            var g = looks[index];
+            if (ReferenceEquals(g.first.material, item.material) && CanShareDraw(g.first, item))
             {
-                if (item.depth < g.nearest) into[index] = g with { nearest = item.depth };
+                g.bounds.Encapsulate(box);
+                looks[index] = g with { nearest = MathF.Min(g.nearest, item.depth), margin = MathF.Max(g.margin, margin) };
                 return index;
             }
             // Equal hashes of different values: keep looking under a new salt.
@@ -235,11 +289,24 @@ public sealed class DrawListBuilder
 
     private readonly record struct BatchKey(Mesh mesh, int materialSignature, int blockSignature, int ownSignature, int salt);
 
+    /// <summary>The draws of one material (and mesh and block values): a call of its own before batches merge them.</summary>
     private record struct Group
     {
         public DrawItem first;
         public float nearest;
         public int rank;
         public int created;
+        public int start, count;
+        public Bounds bounds;
+        public float margin;
+        public int nextLook;
+    }
+
+    /// <summary>Materials' draws sharing one call, as a chain of looks in drawing order.</summary>
+    private struct Batch
+    {
+        public int firstLook, lastLook;
+        public Bounds bounds;
+        public float margin;
     }
 }

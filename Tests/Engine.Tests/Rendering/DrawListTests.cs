@@ -203,6 +203,29 @@ public class DrawListTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Each row: where a sphere drawn between a red and a blue cube stands, and the calls. The blue cube may join the
+    /// red one's call, drawn before the sphere, only where the sphere cannot meet it, so the picture stays the same.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, "red1 blue3 | green2")]
+    [InlineData(1.2f, "red1 blue3 | green2")]
+    [InlineData(1.0f, "red1 | green2 | blue3")]
+    [InlineData(0f, "red1 | green2 | blue3")]
+    public void Opaque_ColoursShareACall_UnlessADrawBetweenMightMeetTheLaterOne(float sphereX, string expected)
+    {
+        Cube("red1", 6, new Material { color = Color.red }, x: -2f);
+        var sphere = new SceneObject("green2");
+        sphere.transform.position = new Vector3(sphereX, 0, -10 + 7);
+        sphere.AddComponent<MeshFilter>().mesh = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        sphere.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = Color.green };
+        Cube("blue3", 8, new Material { color = Color.blue }, x: 0f);
+
+        Build();
+
+        Assert.Equal(expected, string.Join(" | ", Batches(list.opaque, list.opaqueBatches).Select(b => string.Join(" ", b))));
+    }
+
     [Fact]
     public void Opaque_MaterialChangedBetweenFrames_RegroupsItsDraws()
     {
