@@ -101,7 +101,7 @@ public sealed partial class Player
             Tap(action);
             return;
         }
-        var goal = task is null ? null : TripGoal(task, hero) ?? SiegeGoal(task, hero) ?? Goals.For(task, hero);
+        var goal = task is null ? null : TripGoal(task, hero) ?? SiegeGoal(task, hero) ?? StockpileGoal(task, hero) ?? Goals.For(task, hero);
         if (goal is null && idleGoal is { } idle) goal = new Goals.Goal(idle, "idle");
         if (goal is null)
         {
@@ -176,6 +176,7 @@ public sealed partial class Player
         // Stone goes into the bolt press only when bolts are what the task wants.
         if (task is Tavrel.Application.Tasks.TaskResource resource && resource.GetTargetResource()?.id == "Currency")
             foreach (var (_, point) in Screen.PressableEverywhere("OnConvertButtonPressed")) return point;
+        if (FreeStone(task) is { } free) return free;
         if (IsCarWanted(task))
             foreach (var template in Screen.All<CarTemplateActive>())
                 if (Screen.PressPoint(template.button) is { } point) return point;
