@@ -74,21 +74,36 @@ public class PickerPanelsTests
         Assert.NotEqual(text, Text(panel.GetContainerDisable()!));
     }
 
-    [Fact]
-    public void Countdown_OfABonusThatNeverRan_ReadsAsDue_NotAsTheDigitsOfTheClocksFarEnd()
+    /// <summary>
+    /// With no wait to count down, a bonus that never ran (stamped at the clock's far end) or one whose wait is over,
+    /// the button shows only its video offer, not a timer at "00:00"; a new wait brings the time back.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(-30)]
+    public void Countdown_WithNoWaitLeft_HidesTheTime_UntilAWaitStarts(int? availableIn)
     {
         using var pickers = new Pickers();
         Pickers.Store(FeaturesManager.Room3);
         var bonus = BonusesManager.PickerPower;
-        Tavrel.Storage.Remove(bonus.GetTimestampKey());
-        Assert.Equal(BonusesManager.Bonuses.Bonus.neverTimestamp, bonus.GetTimestamp());
+        bonus.isAvailable = false;
+        if (availableIn is { } seconds) pickers.AvailableIn(bonus, seconds);
+        else Tavrel.Storage.Remove(bonus.GetTimestampKey());
         var panel = pickers.Panel<PickerActionPower>();
+        var disable = (PickerActionContainerDisable)panel.GetContainerDisable()!;
 
         panel.Show();
         pickers.world.Frames(1);
 
         Assert.Equal("Disable", Look(panel));
-        Assert.Equal("00:00", Text(panel.GetContainerDisable()!));
+        Assert.True(disable.sceneObject.activeInHierarchy && disable.button!.sceneObject.activeInHierarchy);
+        Assert.False(disable.text!.sceneObject.activeInHierarchy, $"the time shows \"{Text(disable)}\" with no wait left");
+
+        pickers.AvailableIn(bonus, 9);
+        pickers.world.Frames(1);
+        Assert.True(disable.text.sceneObject.activeInHierarchy);
+        Assert.Equal("00:09", Text(disable));
     }
 
     [Fact]

@@ -46,14 +46,17 @@ public partial class PickerActionContainerDisable : PickerActionContainer
     }
 
     /// <summary>
-    /// A paused bonus keeps its last reading. One that never ran has no time to count down to (its stamp is the
-    /// far end of the clock), so it reads as due rather than as the digits of that far time.
+    /// A paused bonus keeps its last reading. The time shows only while there is a wait to count down: a bonus
+    /// that never ran (its stamp is the far end of the clock) or whose wait is over leaves only the video offer,
+    /// rather than a timer standing at "00:00".
     /// </summary>
     private void UpdateText()
     {
-        if (panel?.GetBonus() is not { } bonus || bonus.IsPaused()) return;
-        if (bonus.GetTimestamp() == BonusesManager.Bonuses.Bonus.neverTimestamp) text?.SetData(Tools.FormatTimeLeft(0));
-        else text?.SetData(Tools.FormatTimeLeft(bonus.GetAvailableTimestamp() / 1000));
+        if (panel?.GetBonus() is not { } bonus || bonus.IsPaused() || text is null) return;
+        long target = bonus.GetAvailableTimestamp() / 1000;
+        bool waiting = bonus.GetTimestamp() != BonusesManager.Bonuses.Bonus.neverTimestamp && target > Times.NowSeconds();
+        if (text.sceneObject.activeSelf != waiting) text.sceneObject.SetActive(waiting);
+        if (waiting) text.SetData(Tools.FormatTimeLeft(target));
     }
 
     public void OnButtonPressed()
