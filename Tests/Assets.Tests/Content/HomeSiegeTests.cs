@@ -1,4 +1,5 @@
 using Assets.Tests.Support;
+using Engine;
 using Tavrel.Application;
 using Tavrel.Application.Entities;
 using Tavrel.Application.Managers;
@@ -42,6 +43,31 @@ public class HomeSiegeTests
         Assert.True(task.IsScenarioComplete());
         Assert.True(run.RunUntil(() => !FocusManager.IsFocusRunning(), 10f), "the camera stays on the broken gates");
         Assert.False(walker.IsInvincible(), "the walker stays unhurtable once the gates broke");
+    }
+
+    /// <summary>
+    /// While the camera holds on the gates for the break-in, their health bar, drawn above the interface for it,
+    /// stands inside the view between the letterbox bars, where the player watches it fall.
+    /// </summary>
+    [Fact]
+    public void HoldTheGates_DuringThePausedFocus_TheGatesHealthBarIsInView()
+    {
+        using var run = new HomeRun(25);
+        var gates = HomeRun.Live<TaskGatesRepair>().GetGates()!;
+        bool focused = false;
+        void OnFocused(Gates _) => focused = true;
+        Tavrel.Application.Events.GatesFocused += OnFocused;
+        try { Assert.True(run.RunUntil(() => focused, 10f), "the camera did not reach the gates"); }
+        finally { Tavrel.Application.Events.GatesFocused -= OnFocused; }
+        run.RunSeconds(0.5f);
+
+        Assert.NotNull(gates.currentHealthBar);
+        var letterbox = SceneObject.FindAll<Tavrel.Application.Screens.Focus>(includeInactive: true).Single();
+        float barShare = letterbox.background1!.GetHeight() / ((Engine.RectTransform)letterbox.transform).rect.height;
+        var bar = gates.GetComponentInChildren<MortalLocationHealth>()!.transform.position;
+        var seen = Engine.Camera.main!.WorldToViewportPoint(bar);
+        Assert.True(seen.X is > 0f and < 1f && seen.Y > barShare && seen.Y < 1f - barShare,
+            $"the gates' bar at {bar} is seen at {seen}, outside the view between the letterbox bars ({barShare:0.00} each)");
     }
 
     /// <summary>
