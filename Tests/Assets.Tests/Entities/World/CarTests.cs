@@ -166,6 +166,51 @@ public class CarTests
         Assert.Equal(watched, scene.hero.isInvincible);
     }
 
+    /// <summary>
+    /// The video closes well after the press. A trip starts then only while its button still stands and the hero could
+    /// press it: not once the camera holds a focus (the siege's break-in), during the intro, or after the hero walked off.
+    /// </summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("focus", false)]
+    [InlineData("intro", false)]
+    [InlineData("walked off", false)]
+    public void CarHome_AVideoClosingLater_StartsTheTripOnlyWhileItIsStillOffered(string meanwhile, bool trip)
+    {
+        using var content = Content();
+        using var scene = new WorldScene(content);
+        using var destination = new OneDestination();
+        Action<bool>? closeVideo = null;
+        Tavrel.Ad.Incentivized.show += (_, done) => closeVideo = done;
+        var car = LiveHome(scene, 4);
+        var intros = Intros();
+        var active = Assert.IsType<HomeActive>(car.GetTemplateActive());
+        active.OnButtonPressed();
+        scene.RunSeconds(0.5f);
+        try
+        {
+            switch (meanwhile)
+            {
+                case "focus": FocusManager.isFocusRunning = true; break;
+                case "intro": IntroManager.isIntroRunning = true; break;
+                case "walked off": scene.PlaceHero(new Vector3(-20, 0, 0)); break;
+            }
+            scene.RunSeconds(1f);
+            Assert.NotNull(closeVideo);
+            closeVideo!(true);
+            scene.RunSeconds(1f);
+        }
+        finally
+        {
+            FocusManager.isFocusRunning = false;
+            IntroManager.isIntroRunning = false;
+        }
+
+        Assert.Equal(trip ? 1 : 0, intros.Count);
+        Assert.Equal(trip, car.isProcessing);
+        Assert.Equal(4, scene.Wallet("Fuel"));
+    }
+
     /// <summary>At the car, guidance to fuel runs for the trip's price; it ends when the hero has walked off and the button is gone.</summary>
     [Theory]
     [InlineData(4, true)]

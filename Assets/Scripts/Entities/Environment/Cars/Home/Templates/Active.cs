@@ -88,13 +88,29 @@ public partial class Active : CarTemplateActive
         PointersManager.Stop();
     }
 
+    /// <summary>The button stands over the car for the hero (from the template's entry to its exit).</summary>
+    [NonSerialized] public bool isOffered;
+
     [Partial]
     protected virtual void EnterPlacement()
     {
+        isOffered = true;
         if (!IsActionAvailable()) Tavrel.Ad.Incentivized.Propose(PLACEMENT);
     }
 
-    [Partial] protected virtual void ExitPlacement() => Tavrel.Ad.Incentivized.Propose();
+    [Partial]
+    protected virtual void ExitPlacement()
+    {
+        isOffered = false;
+        Tavrel.Ad.Incentivized.Propose();
+    }
+
+    /// <summary>
+    /// A video closes long after its press: by then the hero may have walked off, the intro may play, or the camera
+    /// may hold a focus (the siege's break-in starts as the home comes up). The trip starts only while its button
+    /// still stands and the hero could press it; otherwise the reward lapses rather than drive off mid-scene.
+    /// </summary>
+    public bool IsTripStillOffered() => isOffered && !FocusManager.IsFocusRunning() && !IntroManager.IsIntroRunning();
 
     /// <summary>
     /// Pays with fuel while the hero holds it; otherwise a watched advertisement pays, and a refused one shakes the
@@ -114,8 +130,8 @@ public partial class Active : CarTemplateActive
         var requested = car;
         Tavrel.Ad.Incentivized.Show(PLACEMENT, success =>
         {
-            if (success) requested.Processing(true, this);
-            else button?.Shake();
+            if (!success) button?.Shake();
+            else if (IsTripStillOffered()) requested.Processing(true, this);
         });
     }
 }
