@@ -14,7 +14,7 @@ public sealed class LayerTable
     {
         var list = Enumerable.Repeat("", 32).ToList();
         list[0] = "Default"; list[1] = "TransparentFX"; list[2] = "Ignore Raycast"; list[3] = "Characters"; list[4] = "Water"; list[5] = "UI";
-        list[8] = "UI++"; list[9] = "Base"; list[10] = "Block"; list[11] = "Diggable"; list[12] = "Misc";
+        list[6] = "Debris"; list[8] = "UI++"; list[9] = "Base"; list[10] = "Block"; list[11] = "Diggable"; list[12] = "Misc";
         list[13] = "Decorations"; list[14] = "Renderer"; list[15] = "Renderer.Disabled";
         return list;
     }
