@@ -12,12 +12,15 @@ namespace Bench;
 /// <summary>
 /// The home scene as it stands at the end of the chain: the game launched on its shipped content to its main
 /// state at home, then every room opened, every helper hired (movers and machinists), every repair run and
-/// skipped, and three zombies sent in. Headless it gives the game logic's frame; in the window it runs beside the
-/// bare raylib loop drawing the meshes the engine's camera held, from the same place.
+/// skipped, the warehouse raised to its third level with its porters hired, and three zombies sent in. Headless it
+/// gives the game logic's frame; in the window it runs beside the bare raylib loop drawing the meshes the engine's
+/// camera held, from the same place.
 /// </summary>
 public static class HomeBench
 {
     public const int zombies = 3;
+    /// <summary>The warehouse's level when the chain ends.</summary>
+    public const int warehouseLevel = 3;
     private const string walker = "Prefabs/Characters/Walker";
 
     /// <summary>What the home holds (rooms, helpers, repair machines, zombies) and how many of each the bench opened, hired, repaired and sent.</summary>
@@ -108,7 +111,8 @@ public static class HomeBench
 
     /// <summary>
     /// Brings the running home to the end of the chain: every room opened, every helper hired, every repair run and
-    /// skipped, <see cref="zombies"/> zombies sent in, then frames for the hired to walk to work and the zombies to come.
+    /// skipped, the warehouse raised to its third level and its porters hired, <see cref="zombies"/> zombies sent in,
+    /// then frames for the hired to walk to work and the zombies to come.
     /// </summary>
     public static Setup BringToEndOfChain(Action<int> run)
     {
@@ -126,6 +130,19 @@ public static class HomeBench
         foreach (var machine in machines) machine.StartProcessing(free: true);
         run(2);
         foreach (var machine in machines) machine.UpgradeProceed();
+        // The chain's last warehouse task leaves the warehouse at its third level: each step bought free at the
+        // terminal and skipped, as the repairs; the porters that come with the levels are hired too.
+        foreach (var terminal in All<Computer>())
+            while (terminal.GetWarehouse() is { } warehouse && warehouse.GetLevel() < warehouseLevel && warehouse.HasUpgrade())
+            {
+                terminal.StartProcessing(free: true);
+                run(1);
+                terminal.UpgradeProceed();
+                run(1);
+            }
+        var porters = All<Mover>().Except(movers).ToList();
+        foreach (var porter in porters)
+            if (!porter.WasCollected()) { porter.OnEntityGathered(); hired++; }
         if (EnvironmentsManager.GetCurrentEnvironment() is EnvironmentHome home)
             for (int i = 0; i < zombies; i++)
             {
@@ -136,7 +153,7 @@ public static class HomeBench
             }
         // Let the hired walk to work, the repairs settle and the zombies come in.
         run(300);
-        return new Setup(rooms.Count, roomsOpened, movers.Count + machinists.Count, hired, machines.Count, machines.Count, sent);
+        return new Setup(rooms.Count, roomsOpened, movers.Count + porters.Count + machinists.Count, hired, machines.Count, machines.Count, sent);
     }
 
     private static List<T> All<T>() where T : Component => SceneObject.FindAll<T>(includeInactive: false).ToList();
