@@ -212,11 +212,15 @@ public partial class Hero
         DisableControl();
     }
 
+    /// <summary>
+    /// A choice made during a camera focus (the siege holds its focus while the gates break) or the intro leaves
+    /// control with them: their own end gives it back.
+    /// </summary>
     [SubscribeToUIState]
     protected virtual void UIStateSkillsExit()
     {
         DisableInvincible();
-        EnableControl();
+        if (!Managers.FocusManager.IsFocusRunning() && !Managers.IntroManager.IsIntroRunning()) EnableControl();
     }
 
     /// <summary>Nothing here gives control back on leaving: a later focus end, intro end, recovery or creation does.</summary>

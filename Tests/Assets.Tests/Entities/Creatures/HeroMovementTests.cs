@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Tavrel.Application.Controllers;
 using Tavrel.Application.Entities;
+using Tavrel.Application.Managers;
 using Xunit;
 using static Assets.Tests.Entities.Creatures.HeroKit;
 using GameEvents = Tavrel.Application.Events;
@@ -62,6 +64,54 @@ public class HeroMovementTests
         Assert.False(hero.IsControlled());
         Assert.Equal(Vector3.Zero, hero.GetCurrentDirection());
         Assert.Equal(0f, hero.GetVelocityX(), 3);
+    }
+
+    /// <summary>A skill chosen while the camera holds a focus (the siege's) or plays the intro leaves the hero unsteerable until that ends.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SkillsLeftDuringAFocusOrTheIntro_KeepControlAway_UntilItEnds(bool intro)
+    {
+        using var content = Kit();
+        using var run = Run(content);
+        var hero = Make(Vector3.Zero);
+        var ui = UIStateMachine.GetGameInstance();
+        // What the focus service and the intro do as theirs starts and ends.
+        void Hold(bool on)
+        {
+            if (intro)
+            {
+                IntroManager.isIntroRunning = on;
+                (on ? GameEvents.IntroStart : GameEvents.IntroFinish).Call();
+            }
+            else
+            {
+                FocusManager.isFocusRunning = on;
+                (on ? GameEvents.FocusStarted : GameEvents.FocusFinished).Call();
+            }
+        }
+        try
+        {
+            Hold(true);
+            Assert.False(hero.IsControlEnabled());
+
+            ui.ChangeState<UIStateMachine.Skills>();
+            ui.ChangeState<UIStateMachine.Main>();
+            Assert.False(hero.IsControlEnabled());
+
+            Hold(false);
+            Assert.True(hero.IsControlEnabled());
+
+            ui.ChangeState<UIStateMachine.Skills>();
+            Assert.False(hero.IsControlEnabled());
+            ui.ChangeState<UIStateMachine.Main>();
+            Assert.True(hero.IsControlEnabled());
+        }
+        finally
+        {
+            FocusManager.isFocusRunning = false;
+            IntroManager.isIntroRunning = false;
+        }
     }
 
     [Fact]
