@@ -85,6 +85,9 @@ public static class Goals
         }
         if (resource is not null && Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather") is { } gather && resource.id == "Wood")
             return gather;
+        // What the porters brought in is the hero's for the taking.
+        if (resource is not null && Nearest(at, StoragesManager.GetStorages(resource).Where(s => s.isActiveAndEnabled && s.GetCurrentCount() > 0).Select(s => s.GetPosition()), "storage") is { } stored)
+            return stored;
         return Block(at, hero, resource) ?? Block(at, hero, null)
             ?? (resource is null ? null : Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather"));
     }

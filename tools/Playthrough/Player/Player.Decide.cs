@@ -95,6 +95,7 @@ public sealed partial class Player
             return;
         }
         var task = TasksManager.GetCurrentTasks()?.FirstOrDefault(t => !t.IsFinished());
+        if (Trade(task)) return;
         if (MayTap() && WorldAction(task) is { } action)
         {
             hands.LetGo();
