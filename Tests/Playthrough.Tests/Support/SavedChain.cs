@@ -141,6 +141,9 @@ internal static class SavedChain
         Storage.SetInt(UpgradeManager.Instrument.GetStorageKey(), Reached(instrumentLevels, task));
         Storage.SetInt(UpgradeManager.Weapon.GetStorageKey(), Reached(weaponLevels, task));
         Storage.SetInt(UpgradeManager.Health.GetStorageKey(), Reached(healthLevels, task));
+        // The healing track's level is the count of healing levels selected, which the skills keep; cards chosen count too.
+        var healing = SkillsManager.GetStorageKey(typeof(Tavrel.Application.Skills.HealthRestore));
+        Storage.SetInt(healing, Math.Max(Storage.GetInt(healing, 0), Reached(healthLevels, task)));
 
         if (task > 26) foreach (var tower in home.GetComponentsInChildren<Tower>(includeInactive: true)) Storage.SetBool(tower.StorageKey, true);
         if (task > 42) foreach (var greenhouse in home.GetComponentsInChildren<Greenhouse>(includeInactive: true)) Storage.SetBool(greenhouse.StorageKey, true);

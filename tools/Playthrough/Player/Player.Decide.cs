@@ -102,8 +102,10 @@ public sealed partial class Player
             Tap(action);
             return;
         }
-        var goal = task is null ? null : TripGoal(task, hero) ?? SiegeGoal(task, hero) ?? StockpileGoal(task, hero) ?? Goals.For(task, hero);
+        var siege = task is null ? null : SiegeGoal(task, hero);
+        var goal = task is null ? null : TripGoal(task, hero) ?? siege ?? PorterGoal() ?? StockpileGoal(task, hero) ?? Goals.For(task, hero);
         if (goal is null && idleGoal is { } idle) goal = new Goals.Goal(idle, "idle");
+        if (siege is null && CloseIn(hero, goal) is { } zombie) goal = zombie;
         if (goal is null)
         {
             hands.LetGo();
