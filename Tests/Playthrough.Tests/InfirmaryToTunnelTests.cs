@@ -12,27 +12,33 @@ namespace Playthrough.Tests;
 /// </summary>
 public class InfirmaryToTunnelTests
 {
-    /// <summary>Plays the saved game from one task to another; the stored values the live home names are read while it runs.</summary>
+    /// <summary>
+    /// Plays the saved game from one task to another; the keys the live home names are read while it runs, the store
+    /// once the game has quit (it writes its last values then).
+    /// </summary>
     private static Dictionary<string, string> PlayStretch(string folder, int from, int to)
     {
-        using var run = new PlayRun(folder, tasks: to);
-        run.player.Play();
-        Assert.True(run.player.stopReason == $"{to} tasks finished as asked", run.output.ToString());
-        var home = (EnvironmentHome)EnvironmentsManager.GetCurrentEnvironment()!;
-        T Named<T>(string name) where T : Engine.Component => home.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.name == name);
-        var keys = new Dictionary<string, string>
+        Dictionary<string, string> keys;
+        using (var run = new PlayRun(folder, tasks: to))
         {
-            ["healing"] = (UpgradeManager.Health!.GetCurrentIndex() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["warehouse"] = Named<Warehouse>("Warehouse").GetLevelKey(),
-            ["trader"] = Named<Machinist>("Trader").GetStorageKey(),
-            ["greenhouse"] = Named<Greenhouse>("Greenhouse").StorageKey,
-            ["planted"] = FeaturesManager.GreenhouseAction.ToString(),
-            ["inspected"] = FeaturesManager.GreenhouseExplore.ToString(),
-            ["tom"] = Named<Survivor>("Tom").KeyCollect,
-            ["detonator"] = Named<Detonator>("Detonator").StorageKey,
-            ["seeds"] = Hero.HeroWallet.GetKey("Seeds"),
-            ["output"] = run.output.ToString(),
-        };
+            run.player.Play();
+            Assert.True(run.player.stopReason == $"{to} tasks finished as asked", run.output.ToString());
+            var home = (EnvironmentHome)EnvironmentsManager.GetCurrentEnvironment()!;
+            T Named<T>(string name) where T : Engine.Component => home.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.name == name);
+            keys = new Dictionary<string, string>
+            {
+                ["healing"] = (UpgradeManager.Health!.GetCurrentIndex() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["warehouse"] = Named<Warehouse>("Warehouse").GetLevelKey(),
+                ["trader"] = Named<Machinist>("Trader").GetStorageKey(),
+                ["greenhouse"] = Named<Greenhouse>("Greenhouse").StorageKey,
+                ["planted"] = FeaturesManager.GreenhouseAction.ToString(),
+                ["inspected"] = FeaturesManager.GreenhouseExplore.ToString(),
+                ["tom"] = Named<Survivor>("Tom").KeyCollect,
+                ["detonator"] = Named<Detonator>("Detonator").StorageKey,
+                ["seeds"] = Hero.HeroWallet.GetKey("Seeds"),
+                ["output"] = run.output.ToString(),
+            };
+        }
         for (int i = from; i < to; i++) Assert.True(SavedChain.Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} is not stored done:\n{keys["output"]}");
         return keys;
     }
