@@ -8,7 +8,7 @@ namespace Playthrough.Tests;
 
 /// <summary>
 /// The player on saved games from the infirmary on: healing, the warehouse's second level, the trader and his seeds,
-/// and the greenhouse, each task finished by the player's own play and stored.
+/// the greenhouse, Tom in the forest and the tunnel blast, each task finished by the player's own play and stored.
 /// </summary>
 public class InfirmaryToTunnelTests
 {
@@ -63,6 +63,27 @@ public class InfirmaryToTunnelTests
             Assert.True(SavedChain.Stored(folder, keys["seeds"]) == 1, output);
             Assert.True(SavedChain.Stored(folder, keys["inspected"]) == 1, output);
             Assert.NotEqual(1, SavedChain.Stored(folder, keys["greenhouse"]));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>
+    /// Tasks 42 to 45: the greenhouse repaired and the seeds planted, the story trip to the forest (Tom dug out of the
+    /// overgrown cabin while a runner that cannot reach the hero is walked up to and shot, thirty wood, the drive
+    /// home), and the detonator held on the bottom floor.
+    /// </summary>
+    [Fact]
+    public void Player_FromTheGreenhouseRepair_PlantsTheSeedsFreesTomInTheForestAndBlowsUpTheTunnel()
+    {
+        var folder = SavedChain.At(42, ("Stone", 80), ("Wood", 50), ("Currency", 60), ("Fuel", 6), ("Seeds", 1));
+        try
+        {
+            var keys = PlayStretch(folder, 42, 46);
+            string output = keys["output"];
+            Assert.True(SavedChain.Stored(folder, keys["greenhouse"]) == 1, output);
+            Assert.True(SavedChain.Stored(folder, keys["planted"]) == 1, output);
+            Assert.True(SavedChain.Stored(folder, keys["tom"]) == 1, output);
+            Assert.True(SavedChain.Stored(folder, keys["detonator"]) == 1, output);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
