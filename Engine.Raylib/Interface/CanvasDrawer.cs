@@ -71,13 +71,17 @@ internal sealed partial class CanvasDrawer : ICameraOverlayDrawer, IDisposable
         batch.Clear();
         var fallback = context.FindModule<UIModule>()?.defaultMaterial;
         foreach (var (item, itemCamera) in items)
-            if (ReferenceEquals(itemCamera, camera))
+            if (ReferenceEquals(itemCamera, camera) && IsSeenBy(itemCamera, item.canvas))
             {
                 try { UIGeometry.Append(item, item.material ?? fallback, space, fonts, batch); }
                 catch (Exception e) { Log.Exception(e); }
             }
         return batch;
     }
+
+    /// <summary>A camera draws the canvases on the layers its culling mask holds; overlays draw whatever the cameras hold.</summary>
+    internal static bool IsSeenBy(Camera? camera, Canvas canvas) =>
+        camera is null || (camera.cullingMask & (1 << canvas.sceneObject.layer)) != 0;
 
     /// <summary>A camera canvas whose camera is gone draws as an overlay rather than not at all.</summary>
     internal static Camera? CameraOf(Canvas canvas)

@@ -111,4 +111,25 @@ public class CanvasDrawerTests : IDisposable
         Assert.Same(fallback, Canvas.defaultMaterial);
         Assert.Equal(new Material?[] { fallback, own }, runs.Select(r => r.material));
     }
+
+    [Fact]
+    public void Batch_CameraCanvasOnALayerItsCameraCulls_IsLeftOut_UntilTheLayerComesBack()
+    {
+        var ui = MakeCamera("UI");
+        var canvas = MakeCanvas(RenderMode.ScreenSpaceCamera, ui);
+        canvas.sceneObject.layer = 5;
+        Picture(canvas, "Panel");
+        host.RunFrames(1);
+        using var textures = new TextureCache();
+        using var shaders = new ShaderCache();
+        using var drawer = new CanvasDrawer(host.context, textures, shaders);
+
+        ui.cullingMask = ~(1 << 5);
+        drawer.BeginFrame();
+        Assert.Empty(drawer.Batch(ui, new ScreenSpace(600f)).vertices);
+
+        ui.cullingMask = ~0;
+        drawer.BeginFrame();
+        Assert.NotEmpty(drawer.Batch(ui, new ScreenSpace(600f)).vertices);
+    }
 }
