@@ -317,6 +317,8 @@ public static unsafe class DiggingBench
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, title);
+        // A display gone between rounds (a shared virtual screen closed by its owner) would otherwise fail later as a null reference.
+        if (!IsWindowReady()) throw new InvalidOperationException($"The bare loop's window could not open on display \"{System.Environment.GetEnvironmentVariable("DISPLAY")}\".");
         SetTargetFPS(100_000);
         try
         {
