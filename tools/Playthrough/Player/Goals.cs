@@ -41,6 +41,9 @@ public static class Goals
                 return Paying(computer, computer?.GetComponentInParent<Warehouse>(includeInactive: true)?.GetUpgradeCosts(), "terminal", at, hero);
             case TaskRepair when task.GetTarget() is { } repaired && (repaired as Machine ?? repaired.GetComponentInChildren<Machine>()) is { } bench:
                 return Paying(bench, bench.GetUpgradeCosts(), bench.name, at, hero);
+            // A machinist waiting to be hired is hired on its spot, wherever it has stepped since.
+            case TaskMachinist when task.GetTarget() is Machinist { } machinist && machinist.GetGather() is { } spot && spot.isActiveAndEnabled:
+                return new Goal(Walker.Flat(spot.transform.position), "hire spot of " + machinist.name);
             case TaskMover:
                 return Nearest(at, Live<Mover>().Where(m => !m.WasCollected()).Select(m => m.transform.position), "porter to hire");
             case TaskCollectWeapon:
@@ -88,8 +91,10 @@ public static class Goals
         // What the porters brought in is the hero's for the taking.
         if (resource is not null && Nearest(at, StoragesManager.GetStorages(resource).Where(s => s.isActiveAndEnabled && s.GetCurrentCount() > 0).Select(s => s.GetPosition()), "storage") is { } stored)
             return stored;
-        return Block(at, hero, resource) ?? Block(at, hero, null)
-            ?? (resource is null ? null : Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather"));
+        // With no block left that yields it, the resource is gathered where it grows: digging others gives none of it.
+        return Block(at, hero, resource)
+            ?? (resource is null ? null : Nearest(at, GathersManager.GetAvailableGathers(resource).Select(g => g.GetPosition()), "gather"))
+            ?? Block(at, hero, null);
     }
 
     /// <summary>Blocks looked at for a dig, nearest first; beyond them the hero walks to the nearest anyway.</summary>

@@ -37,12 +37,13 @@ public sealed class Walker
         var next = NextPoint(hero, position, goal);
         if (next is null && hero.IsStairInteractionInProgress() && hero.stairs is { } stairs)
         {
-            // Off the stairs' centre the hero's node links nowhere: it lines up with the ladder, climbing on the
-            // way it was going, and keeps to the point it was going to.
+            // Off the stairs' centre the hero's node links nowhere: with a climb still ahead it lines up with the
+            // ladder, climbing on the way it was going (at the height of its point it just steps off), and keeps
+            // to the point it was going to.
             var kept = held is { } point && Vector2.Distance(point, position) > 0.3f ? point : goal;
             float centre = stairs.GetColliderBounds().center.X;
-            if (MathF.Abs(centre - position.X) > ladderSlack)
-                return new Vector2(MathF.Sign(centre - position.X), MathF.Abs(kept.Y - position.Y) > climbSlack ? MathF.Sign(kept.Y - position.Y) : 0f);
+            if (MathF.Abs(centre - position.X) > ladderSlack && MathF.Abs(kept.Y - position.Y) > climbSlack)
+                return new Vector2(MathF.Sign(centre - position.X), MathF.Sign(kept.Y - position.Y));
             if (held is not null) next = kept;
         }
         held = next;
