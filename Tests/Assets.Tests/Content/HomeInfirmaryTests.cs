@@ -9,7 +9,7 @@ using static Assets.Tests.Content.HomeFirstTripTests;
 
 namespace Assets.Tests.Content;
 
-/// <summary>The infirmary in the shipped home: the lever raises its shutter and its doctor waits for hire.</summary>
+/// <summary>The infirmary in the shipped home: the lever raises its shutter and its doctor waits for hire, also in a resumed game.</summary>
 public class HomeInfirmaryTests
 {
     /// <summary>
@@ -34,5 +34,29 @@ public class HomeInfirmaryTests
 
         Assert.True(doctor.sceneObject.activeInHierarchy);
         Assert.True(Math.Abs(doctor.transform.position.X - spot.X) < 0.05f, $"the doctor was shoved from x {spot.X} to {doctor.transform.position.X}");
+    }
+
+    /// <summary>
+    /// A game resumed at "Wake the doctor" starts while the doctor is still shut in the infirmary: with the shutter
+    /// stored open the infirmary opens as the home loads, without it the test digs it out. Once it is open the
+    /// doctor waits for hire on its spot.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ResumedAtTheDoctorsTask_BeforeTheDoctorCameOut_TheHomeStarts_AndTheDoctorWaitsForHireOnceTheInfirmaryOpens(bool shutterOpen)
+    {
+        var stored = shutterOpen ? new Dictionary<string, int> { ["lever.1"] = 1, ["doors.4"] = 1 } : new();
+        using var run = new HomeRun(36, stored);
+        Assert.DoesNotContain(run.host.logs, l => l.kind == LogKind.Exception);
+        var infirmary = SceneObject.FindAll<Room>(includeInactive: true).Single(r => r.name == "Infirmary");
+        foreach (var block in infirmary.GetBlocks().ToList()) block.DigForce();
+
+        var doctor = SceneObject.FindAll<Doctor>(includeInactive: true).Single();
+        Assert.True(run.RunUntil(() => doctor.GetGather() is { isActiveAndEnabled: true }, 5f),
+            $"the doctor has no hire spot: state {doctor.GetCurrentState()?.GetType().Name}, created {doctor.IsCreated()}");
+        Assert.True(doctor.IsCurrentState<Doctor.Frightened>());
+        Assert.NotNull(doctor.currentPointer);
+        Assert.DoesNotContain(run.host.logs, l => l.kind == LogKind.Exception);
     }
 }

@@ -28,6 +28,7 @@ public partial class Machinist : Assistant, IFocusableStanding, IGatherableEntit
     {
         base.OnCharacterCreated();
         Events.MachinistCreated.Call(this);
+        AnswerDueTaskStart();
     }
 
     protected override void OnCharacterDisposed()
