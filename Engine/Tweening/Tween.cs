@@ -85,7 +85,17 @@ public abstract partial class Tween
     /// <summary>Killed as soon as it completes (the default); otherwise it stays, complete, until killed or restarted.</summary>
     public bool autoKill { get; internal set; } = true;
 
-    internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
+    /// <summary>The callbacks, once one is set: most tweens have none, so they live apart, taken from the module's spares.</summary>
+    private TweenCallbacks? callbacks;
+
+    internal Action? onStart => callbacks?.onStart;
+    internal Action? onUpdate => callbacks?.onUpdate;
+    internal Action? onStepComplete => callbacks?.onStepComplete;
+    internal Action? onComplete => callbacks?.onComplete;
+    internal Action? onKill => callbacks?.onKill;
+
+    /// <summary>The callbacks to set one on; null for setting none when none is set yet.</summary>
+    internal TweenCallbacks? CallbacksFor(Action? callback) => callback is null ? callbacks : callbacks ??= module.TakeCallbacks();
 
     /// <summary>The outermost sequence holding this tween, or the tween itself.</summary>
     internal Tween root
@@ -120,7 +130,11 @@ public abstract partial class Tween
         module.Unlist(this);
         OnKilled(fireOnKill);
         var callback = onKill;
-        onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        if (callbacks is { } released)
+        {
+            callbacks = null;
+            module.ReturnCallbacks(released);
+        }
         if (fireOnKill) Invoke(callback);
         ReleaseValues();
     }

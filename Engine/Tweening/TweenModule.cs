@@ -99,9 +99,19 @@ public sealed partial class TweenModule : EngineModule
         if (list.needsCompact) list.Compact();
     }
 
-    /// <summary>Spare timelines of killed sequences, so steady effects that build sequences allocate no lists.</summary>
+    /// <summary>Spare timelines and callbacks of killed tweens, so steady effects allocate only their tween objects.</summary>
     private readonly Stack<List<SequenceItem>> spareItemLists = new();
     private const int maximumSpareItemLists = 1024, maximumSpareItemCapacity = 64;
+
+    private readonly Stack<TweenCallbacks> spareCallbacks = new();
+
+    internal TweenCallbacks TakeCallbacks() => spareCallbacks.TryPop(out var callbacks) ? callbacks : new TweenCallbacks();
+
+    internal void ReturnCallbacks(TweenCallbacks callbacks)
+    {
+        callbacks.onStart = callbacks.onUpdate = callbacks.onStepComplete = callbacks.onComplete = callbacks.onKill = null;
+        if (spareCallbacks.Count < maximumSpareItemLists) spareCallbacks.Push(callbacks);
+    }
 
     internal List<SequenceItem> TakeItemList() => spareItemLists.TryPop(out var list) ? list : new List<SequenceItem>(4);
 

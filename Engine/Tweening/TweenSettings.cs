@@ -109,35 +109,35 @@ public static class TweenSettings
     /// <summary>Runs when the tween first plays, after its delay.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {
-        if (tween.isActive) tween.onStart = callback;
+        if (tween.isActive && tween.CallbacksFor(callback) is { } callbacks) callbacks.onStart = callback;
         return tween;
     }
 
     /// <summary>Runs each time the tween shows a new value.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
-        if (tween.isActive) tween.onUpdate = callback;
+        if (tween.isActive && tween.CallbacksFor(callback) is { } callbacks) callbacks.onUpdate = callback;
         return tween;
     }
 
     /// <summary>Runs at the end of each loop.</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        if (tween.isActive) tween.onStepComplete = callback;
+        if (tween.isActive && tween.CallbacksFor(callback) is { } callbacks) callbacks.onStepComplete = callback;
         return tween;
     }
 
     /// <summary>Runs once, at the end of the last loop.</summary>
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
     {
-        if (tween.isActive) tween.onComplete = callback;
+        if (tween.isActive && tween.CallbacksFor(callback) is { } callbacks) callbacks.onComplete = callback;
         return tween;
     }
 
     /// <summary>Runs when the tween is killed, also when it is killed automatically after completing; not when its owner is destroyed.</summary>
     public static T OnKill<T>(this T tween, Action? callback) where T : Tween
     {
-        if (tween.isActive) tween.onKill = callback;
+        if (tween.isActive && tween.CallbacksFor(callback) is { } callbacks) callbacks.onKill = callback;
         return tween;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweening;
 
 /// <summary>
@@ -7,38 +9,39 @@ namespace Engine.Tweening;
 /// </summary>
 internal readonly struct ValueAccess<T>
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T>? setter;
-    private readonly object? owner;
+    // The getter (Func<T>) or the owner; the owner's reader (Func<object, T>), null for a getter; the setter
+    // (Action<T>, or Action<object, T> with a reader). Three fields, since every tweener carries one.
+    private readonly object? source;
     private readonly Func<object, T>? read;
-    private readonly Action<object, T>? write;
+    private readonly Delegate? write;
 
     public ValueAccess(Func<T> getter, Action<T> setter)
     {
-        this.getter = getter;
-        this.setter = setter;
-        owner = null;
+        source = getter;
         read = null;
-        write = null;
+        write = setter;
     }
 
     public ValueAccess(object owner, Func<object, T> read, Action<object, T> write)
     {
-        getter = null;
-        setter = null;
-        this.owner = owner;
+        source = owner;
         this.read = read;
         this.write = write;
     }
 
     /// <summary>False for the default (released) access, which reads default values and writes nothing.</summary>
-    public bool canWrite => setter is not null || write is not null;
+    public bool canWrite => write is not null;
 
-    public T Read() => read is not null ? read(owner!) : getter is not null ? getter() : default!;
+    public T Read()
+    {
+        if (read is not null) return read(source!);
+        return source is null ? default! : Unsafe.As<Func<T>>(source)();
+    }
 
     public void Write(T value)
     {
-        if (write is not null) write(owner!, value);
-        else setter?.Invoke(value);
+        if (write is null) return;
+        if (read is not null) Unsafe.As<Action<object, T>>(write)(source!, value);
+        else Unsafe.As<Action<T>>(write)(value);
     }
 }

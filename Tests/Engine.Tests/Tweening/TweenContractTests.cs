@@ -167,6 +167,23 @@ public class TweenContractTests
     }
 
     [Fact]
+    public void KilledTween_WhoseCallbacksALaterTweenTook_NeitherRunsNorChangesThem()
+    {
+        using var host = Create();
+        var box = new Box();
+        var calls = new List<string>();
+        var old = box.To(1f, 1f).OnComplete(() => calls.Add("old")).OnKill(() => calls.Add("old killed"));
+        old.Kill();
+        var fresh = box.To(2f, 0.5f).OnStart(() => calls.Add("fresh started")).OnComplete(() => calls.Add("fresh"));
+        old.OnStart(() => calls.Add("late start")).OnComplete(() => calls.Add("late")).OnKill(() => calls.Add("late kill"));
+        old.Kill();
+        old.Complete();
+        host.RunFrames(3);
+        Assert.Equal(new[] { "old killed", "fresh started", "fresh" }, calls);
+        Assert.False(fresh.isActive);
+    }
+
+    [Fact]
     public void KilledSequence_KeptReference_CannotReachTheSequenceThatReusesItsTimeline()
     {
         using var host = Create();
