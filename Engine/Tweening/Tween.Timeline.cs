@@ -222,7 +222,7 @@ public abstract partial class Tween
     internal void RenderNested(float local, bool fire, int op)
     {
         if (isStarted && local == localTime) return;
-        if (targetObject is { isDestroyed: true }) { localTime = local; return; }
+        if (isTargetDestroyed) { localTime = local; return; }
         float time = local - delay;
         if (time < 0f)
         {

@@ -33,20 +33,10 @@ public abstract partial class Tween
     public TweenId id { get; internal set; }
 
     /// <summary>The owner the tween can be found and killed by; a destroyed <see cref="EngineObject"/> owner kills it silently.</summary>
-    public object? target
-    {
-        get => targetValue;
-        internal set
-        {
-            targetValue = value;
-            targetObject = value as EngineObject;
-        }
-    }
+    public object? target { get; internal set; }
 
-    private object? targetValue;
-
-    /// <summary>The owner as an engine object, checked for destruction before each update.</summary>
-    internal EngineObject? targetObject;
+    /// <summary>The owner is an engine object that has been destroyed; checked before each update.</summary>
+    internal bool isTargetDestroyed => target is EngineObject { isDestroyed: true };
 
     /// <summary>Seconds before the first loop starts.</summary>
     public float delay { get; internal set; }

@@ -80,7 +80,7 @@ public sealed partial class TweenModule : EngineModule
         {
             var tween = items[i];
             if (tween.updateList != list) continue;
-            if (tween.targetObject is { isDestroyed: true })
+            if (tween.isTargetDestroyed)
             {
                 tween.KillInternal(fireOnKill: false);
                 continue;

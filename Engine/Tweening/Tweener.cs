@@ -9,7 +9,9 @@ public class Tweener<T> : Tween
 {
     private enum FromKind : byte { None, Current, Value }
 
-    private readonly TweenMath<T> math;
+    /// <summary>The arithmetic given, when it is not the standard one for <typeparamref name="T"/> (most tweens keep no reference).</summary>
+    private readonly TweenMath<T>? customMath;
+    private TweenMath<T> math => customMath ?? TweenMath<T>.standard!;
     private readonly float length;
     private ValueAccess<T> access;
     private FromKind from;
@@ -19,7 +21,7 @@ public class Tweener<T> : Tween
         : base(module, module.defaultEase)
     {
         this.access = access;
-        this.math = math;
+        customMath = ReferenceEquals(math, TweenMath<T>.standard) ? null : math;
         length = duration;
         endInput = endValue;
         this.endValue = endValue;
