@@ -149,6 +149,9 @@ public class WalletTests
         using var content = Content();
         using var run = new ManagerRun(content, types);
         var updates = ListenToUpdates();
+        // A write start-up began may still be on its way to the file, and its own announcement with it.
+        run.host.context.prefs.WaitForBackgroundWrite();
+        run.host.RunFrames(1);
         var saved = 0;
         Tavrel.Events.StorageSaved += () => saved++;
         var wallet = new Hero.HeroWallet();
