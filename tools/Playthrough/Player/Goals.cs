@@ -56,6 +56,9 @@ public static class Goals
                 return Room(target.GetComponent<Tavrel.Application.Room>(), target, at, hero);
             case TaskDiggables when task.GetTarget() is { } target:
                 return new Goal(Walker.Flat(target.GetPosition()), "diggable", dig: true);
+            // Something broken is looked at from the bench that mends it (a broken pump's own contact is off).
+            case TaskExplore when task.GetTarget() is { } explored && Screen.All<MachineRepair>().FirstOrDefault(m => ReferenceEquals(m.GetRepairable(), explored)) is { } bench:
+                return At(bench, bench.name);
         }
         // A character's own component may be switched off while it waits to be hired: its place still counts.
         if (task.GetTarget() is { } node && (node.isActiveAndEnabled || task is TaskCharacter && node.sceneObject.activeInHierarchy))
