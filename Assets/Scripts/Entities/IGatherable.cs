@@ -20,4 +20,6 @@ public partial interface IGatherable
     bool IsGatheringPaused() => false;
     bool IsGatheringStarted() => false;
     bool IsGatheringFinished() => false;
+    /// <summary>The character whose gathering runs or was paused last, if it keeps one.</summary>
+    Character? GetGatherer() => null;
 }

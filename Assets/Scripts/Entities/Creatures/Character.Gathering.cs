@@ -39,11 +39,20 @@ public partial class Character
 
     public void StartGathering() => StartGathering(null);
 
+    /// <summary>A gatherable that another character gathers now is left to it: this one does not start.</summary>
     public virtual void StartGathering(Action? response)
     {
+        if (IsGatheredByAnother(gatherable)) return;
         isGathering = true;
         OnGatheringStarted(response);
     }
+
+    /// <summary>
+    /// Someone else runs the gathering: taking it over would leave that one gathering for ever, never told the
+    /// end, and pausing it would leave the one that runs it standing at a node that no longer runs.
+    /// </summary>
+    private bool IsGatheredByAnother(IGatherable? node) =>
+        node is not null && node.IsGathering() && node.GetGatherer() is { } other && !ReferenceEquals(other, this);
 
     public virtual void FinishGathering()
     {
@@ -73,7 +82,7 @@ public partial class Character
     public virtual void OnGatheringFinished()
     {
         Delegate(nameof(OnGatheringFinished));
-        if (gatherable is { } node && !node.IsGatheringFinished()) node.PauseGathering();
+        if (gatherable is { } node && !node.IsGatheringFinished() && !IsGatheredByAnother(node)) node.PauseGathering();
     }
 
     public virtual void OnGatheringCompleted() => SetGatheringAvailable(false);

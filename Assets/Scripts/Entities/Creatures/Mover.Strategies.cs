@@ -161,6 +161,12 @@ public partial class Mover
         public override void Update()
         {
             base.Update();
+            // Someone else had taken the node as it arrived: the trip goes on as from a spent node.
+            if (!host.IsGathering())
+            {
+                OnGatheringCompleted();
+                return;
+            }
             if (host.HasSpace()) return;
             host.FinishGathering();
             ToStorageOrDrop();

@@ -198,6 +198,30 @@ public class MoverTests
         Assert.True(tree.IsGathering() && !neighbour.IsGatheringStarted());
     }
 
+    /// <summary>A mover that finds its node taken by someone else as it arrives goes on with its trip instead of standing there.</summary>
+    [Fact]
+    public void Trip_NodeTakenAsItArrives_GoesOnToAStorageAndLeavesTheNodeToItsGatherer()
+    {
+        using var content = Content();
+        using var run = Run(content);
+        Tavrel.Storage.SetBool("mover.1", true);
+        var tree = Tree(5f, count: 10, value: 1);
+        Shed(-5f, capacity: 20);
+        var mover = Mover(1, new Vector3(5f, 0f, 0f), capacity: 6);
+        var stranger = CharacterKit.Make<Fighter>(new Vector3(5f, 0f, 2f), 10f);
+        stranger.SetGatheringAvailable(true, tree);
+        stranger.StartGathering();
+        mover.GetStrategies().SetResource(WorldRun.Wood);
+        mover.GetStrategies().gather = tree;
+        mover.ChangeStrategy<Mover.Gathering>();
+
+        run.host.RunFrames(3);
+
+        Assert.False(mover.IsCurrentStrategy<Mover.Gathering>());
+        Assert.False(mover.IsGathering());
+        Assert.Same(stranger, tree.GetGatherer());
+    }
+
     [Fact]
     public void Trip_NodeSpentWithRoomLeft_GoesToAnotherNodeOfTheResource_ElseToAStorage()
     {

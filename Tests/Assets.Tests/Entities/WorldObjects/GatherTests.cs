@@ -126,6 +126,34 @@ public class GatherTests
         Assert.True(node.IsDelay());
     }
 
+    /// <summary>
+    /// A second character at a node that another one gathers: its start does not take the node over and its
+    /// walking off does not pause it, so the first is paid every step and told the end.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gathering_ASecondCharacterStartsOrWalksOff_LeavesTheRunningGatheringToItsGatherer(bool walksOff)
+    {
+        using var world = new WorldRun();
+        var node = Node(count: 2, value: 1, delay: 4);
+        var (first, second) = (Gatherer<Picker>(), Gatherer<Picker>());
+        first.SetGatheringAvailable(true, node);
+        second.SetGatheringAvailable(true, node);
+        first.StartGathering();
+        world.RunSeconds(0.5f);
+        if (walksOff) second.FinishGathering();
+        else second.StartGathering();
+
+        Assert.Same(first, node.GetGatherer());
+        Assert.True(node.IsGathering() && !node.IsGatheringPaused());
+        Assert.False(second.IsGathering());
+        world.RunSeconds(1.6f);
+        Assert.Equal((2, 0), (Wallet(first), Wallet(second)));
+        Assert.Equal((1, 0), (first.completed, second.completed));
+        Assert.False(first.IsGathering());
+    }
+
     [Fact]
     public void Node_DisposedWhileResting_RestsAgainInFullWhenCreated_WithOneWidget()
     {

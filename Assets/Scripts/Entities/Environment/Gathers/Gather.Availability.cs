@@ -24,6 +24,7 @@ public partial class Gather : IGatherable, IDroppable, IPointerTargetable
     public bool IsGatheringFinished() => isGatheringFinished;
 
     public Resource? GetResource() => resource;
+    public Character? GetGatherer() => gathering.character;
 
     /// <summary>A pointer aims a metre above the node.</summary>
     public virtual Vector3 GetPointerPosition() => transform.position + Vector3.UnitY;

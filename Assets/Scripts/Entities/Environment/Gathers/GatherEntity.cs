@@ -21,6 +21,7 @@ public partial class GatherEntity : Interactable, IGatherable, IPoolable
 
     public Action? response { get => gathering.response; set => gathering.response = value; }
     public Character? gatherer { get => gathering.character; set => gathering.character = value; }
+    public Character? GetGatherer() => gathering.character;
     public bool isGathering { get => gathering.isRunning; set => gathering.isRunning = value; }
     public bool isGatheringPaused { get => gathering.isPaused; set => gathering.isPaused = value; }
     public bool isGatheringFinished { get => gathering.isFinished; set => gathering.isFinished = value; }

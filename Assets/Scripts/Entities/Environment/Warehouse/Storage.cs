@@ -28,6 +28,7 @@ public partial class Storage : Interactable, IGatherable, IUploadable, IResource
     [NonSerialized] public StorageTrigger? trigger;
     /// <summary>The character that last started or resumed gathering or uploading (uploading shares the gathering's).</summary>
     public Character? character { get => gathering.character; set => gathering.character = value; }
+    public Character? GetGatherer() => gathering.character;
     /// <summary>Called once when the running gathering or uploading ends; given by the character.</summary>
     public Action? response { get => gathering.response; set => gathering.response = value; }
 
