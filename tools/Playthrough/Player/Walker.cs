@@ -35,6 +35,9 @@ public sealed class Walker
     {
         var position = Flat(hero.GetPosition());
         var next = NextPoint(hero, position, goal);
+        // On a ladder the hero climbs on to the end it was climbing to: a node at its height far along a floor
+        // (another ladder's top, say) is no way off a ladder.
+        if (hero.IsClimbing() && held is { } end && IsLadderEnd(end, position) && next is { } side && !IsLadderEnd(side, position)) next = end;
         if (next is null && hero.IsStairInteractionInProgress() && hero.stairs is { } stairs)
         {
             // Off the stairs' centre the hero's node links nowhere: with a climb still ahead it lines up with the
@@ -51,6 +54,12 @@ public sealed class Walker
     }
 
     private Vector2? held;
+
+    /// <summary>A point straight above or below, on the ladder the hero is on.</summary>
+    private static bool IsLadderEnd(Vector2 point, Vector2 at) => MathF.Abs(point.X - at.X) < ladderHalfWidth && MathF.Abs(point.Y - at.Y) > 0.3f;
+
+    /// <summary>Half a ladder's width: points further to the side are off it.</summary>
+    public const float ladderHalfWidth = 0.5f;
 
     private Vector2? NextPoint(Hero hero, Vector2 position, Vector2 goal)
     {
