@@ -78,12 +78,16 @@ public static class Goals
     public static Goal? ForResource(Resource? resource, Vector2 at, Hero hero)
     {
         var wallet = HeroManager.GetHeroWallet();
+        // The node the hero gathers now is taken (by the hero): it stays there rather than walk off to the next.
+        if (resource is not null && hero.GetCurrentGatherable() is Gather own && own.resource == resource && own.IsGathering() && ReferenceEquals(own.GetGatherer(), hero))
+            return new Goal(Walker.Flat(own.GetPosition()), "gather");
         switch (resource?.id)
         {
             case "Currency" when wallet?.Has("Stone", 4) == true && At(Live<ConverterBolts>().FirstOrDefault(), "bolt press") is { } press:
                 return press;
-            case "Fuel" when At(Live<ConverterFuel>().FirstOrDefault(), "fuel still") is { } still && wallet?.Has("Wood", 3) == true:
-                return still;
+            // The still turns what it consumes into fuel: with too little of that, its input is what to get.
+            case "Fuel" when Live<ConverterFuel>().FirstOrDefault() is { consumeResource: { } input } converter:
+                return wallet?.Has(input, converter.GetConsumeRate()) == true ? At(converter, "fuel still") : ForResource(input, at, hero) is { } source ? source with { what = source.what + " for the fuel still" } : null;
             case "Seeds" when At(MachineTrader.instance, "trader's stall") is { } stall:
                 return stall;
             case "Key":
