@@ -86,9 +86,14 @@ public sealed class Walker
         best ??= start;
         for (var node = best; !ReferenceEquals(node, start); node = parent[node]) route.Add(node);
         route.Reverse();
-        // Skip the points the hero already stands on.
+        // Skip the points the hero already stands on, and a last one on its floor that it has gone past towards
+        // the goal (the graph ends short of ground still to dig): from there it pushes on, never back.
         foreach (var node in route)
-            if (MathF.Abs(node.position.X - position.X) > ladderSlack || MathF.Abs(node.position.Y - position.Y) > 0.3f) return node.position;
+        {
+            bool level = MathF.Abs(node.position.Y - position.Y) <= 0.3f;
+            if (level && ReferenceEquals(node, route[^1]) && Vector2.Distance(position, goal) < Vector2.Distance(node.position, goal)) return null;
+            if (MathF.Abs(node.position.X - position.X) > ladderSlack || !level) return node.position;
+        }
         return null;
     }
 
