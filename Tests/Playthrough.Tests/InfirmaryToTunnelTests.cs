@@ -39,7 +39,7 @@ public class InfirmaryToTunnelTests
                 ["output"] = run.output.ToString(),
             };
         }
-        for (int i = from; i < to; i++) Assert.True(SavedChain.Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} is not stored done:\n{keys["output"]}");
+        SavedChain.AssertDone(folder, from, to, keys["output"]);
         return keys;
     }
 

@@ -22,6 +22,7 @@ public class LateChainTests
     internal static string PlayStretch(int from, int to, (string resource, int count)[] wallet, Action<PlayRun>? before = null, Action<PlayRun>? after = null)
     {
         var folder = SavedChain.At(from, wallet);
+        string report;
         try
         {
             using (var run = new PlayRun(folder, tasks: to < chainLength ? to : null))
@@ -30,11 +31,11 @@ public class LateChainTests
                 run.player.Step();
                 before?.Invoke(run);
                 run.player.Play();
-                var report = run.output.ToString();
+                report = run.output.ToString();
                 Assert.True(run.player.finishedTasks >= to, report);
                 after?.Invoke(run);
             }
-            Assert.All(Enumerable.Range(from, to - from), i => Assert.True(SavedChain.Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} is not stored done"));
+            SavedChain.AssertDone(folder, from, to, report);
             return folder;
         }
         catch

@@ -26,7 +26,7 @@ public class OilAndFuelTests
                 played = run.output.ToString();
             }
             // The store is read once the game has quit and written it.
-            AssertDone(folder, 28, 33, played);
+            SavedChain.AssertDone(folder, 28, 33, played);
             Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Repair<GeneratorOil>).ToString()));
             Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Explore<ConverterFuel>).ToString()));
             Assert.Equal(1, SavedChain.Stored(folder, typeof(FeaturesManager.Features.Fuel).ToString()));
@@ -48,7 +48,7 @@ public class OilAndFuelTests
                 played = run.output.ToString();
             }
             // The store is read once the game has quit and written it.
-            AssertDone(folder, 33, 37, played);
+            SavedChain.AssertDone(folder, 33, 37, played);
             // The lever (1) raised the infirmary's shutter (doors 4); the doctor (machinist 3) was hired on its spot.
             Assert.Equal(1, SavedChain.Stored(folder, "lever.1"));
             Assert.Equal(1, SavedChain.Stored(folder, "doors.4"));
@@ -57,7 +57,4 @@ public class OilAndFuelTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
-
-    private static void AssertDone(string folder, int from, int to, string output) =>
-        Assert.All(Enumerable.Range(from, to - from), i => Assert.True(SavedChain.Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} not done\n{output}"));
 }

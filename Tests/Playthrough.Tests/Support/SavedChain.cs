@@ -39,6 +39,10 @@ internal static class SavedChain
 
     public static int Stored(string folder, string key) => new PrefsStore(Path.Combine(folder, PrefsStore.fileName)).GetInt(key, 0);
 
+    /// <summary>Checks that every task from <paramref name="from"/> up to <paramref name="to"/> is stored done; the player's report goes with a failure.</summary>
+    public static void AssertDone(string folder, int from, int to, string report) =>
+        Xunit.Assert.All(Enumerable.Range(from, to - from), i => Xunit.Assert.True(Stored(folder, EnvironmentHome.GetTaskStateKey(i)) == 1, $"task {i} is not stored done:\n{report}"));
+
     /// <summary>
     /// The home as a player leaves it with the chain's tasks before <paramref name="task"/> done: what those tasks dug
     /// open, opened, hired, freed, repaired, upgraded, collected and switched on. A first game on the bare store writes
